@@ -1,0 +1,209 @@
+namespace TotToss.Engine;
+
+/// <summary>One running game: its scenes and objects, clocks, random source, subsystems and the frame loop.
+/// Hosts (window, headless, tests) own a world and call <see cref="Frame"/>. Game code reaches the world that
+/// runs it through <see cref="Current"/> (one per thread, so tests can run side by side).</summary>
+public sealed partial class World : IDisposable
+{
+    [ThreadStatic] static World? _current;
+
+    /// <summary>The world running on this thread.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running on this thread: create a World first");
+
+    public static bool HasCurrent => _current is not null;
+
+    public Clock Clock { get; } = new();
+    public RandomSource Random { get; } = new(1);
+    public MainThreadQueue MainThread { get; } = new();
+    internal TagIndex Tags { get; } = new();
+
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Objects marked to survive scene loads.</summary>
+    public Scene PersistentScene { get; } = new("DontDestroyOnLoad", -1);
+
+    /// <summary>Holds templates (prefabs): never active, never found, drawn or simulated.</summary>
+    internal Scene TemplateScene { get; } = new("Templates", -2);
+
+    /// <summary>Set by the scene manager; run at the end of the frame.</summary>
+    internal Action? PendingSceneLoad { get; set; }
+
+    /// <summary>True while the host holds the game paused (Esc, minimized, focus lost).</summary>
+    public bool IsPaused { get; private set; }
+
+    readonly List<EngineSystem> _systems = new();
+    readonly Dictionary<Type, EngineSystem> _systemsByType = new();
+    readonly DispatchList _fixed = new(BehaviourSteps.FixedSlot);
+    readonly DispatchList _update = new(BehaviourSteps.UpdateSlot);
+    readonly DispatchList _late = new(BehaviourSteps.LateSlot);
+    readonly DispatchList _gui = new(BehaviourSteps.GuiSlot);
+    readonly List<Behaviour> _startQueue = new();
+    readonly List<EngineObject> _destroyQueue = new();
+
+    public World(ulong seed = 1, string firstSceneName = "Untitled")
+    {
+        Random.Seed(seed);
+        ActiveScene = new Scene(firstSceneName, -1);
+        MakeCurrent();
+    }
+
+    /// <summary>Makes this the world that static game APIs (Time, GameRandom, lookups) talk to on this thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    public void Dispose()
+    {
+        foreach (var s in _systems) (s as IDisposable)?.Dispose();
+        if (_current == this) _current = null;
+    }
+
+    // ---- systems ----
+
+    /// <summary>The world's subsystem of this kind, made on first use.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = new T { World = this };
+        _systemsByType[typeof(T)] = made;
+        _systems.Add(made);
+        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return made;
+    }
+
+    public T? FindSystem<T>() where T : EngineSystem
+        => _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public IReadOnlyList<EngineSystem> Systems => _systems;
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> in the engine's order; <paramref name="render"/>
+    /// draws between the late steps and the end of the frame.</summary>
+    public void Frame(float realSeconds, Action? render = null)
+    {
+        MakeCurrent();
+        if (IsPaused) realSeconds = 0f;
+        int steps = Clock.BeginFrame(realSeconds);
+
+        MainThread.Drain();
+        foreach (var s in _systems) Guard(s, "FrameStart", static s => s.FrameStart());
+        RunPendingStarts();
+
+        for (int i = 0; i < steps; i++) FixedStep();
+
+        foreach (var s in _systems) Guard(s, "BeforeUpdate", static s => s.BeforeUpdate());
+        RunPendingStarts();
+        _update.Run(static b => Invoke(b, "Update", static x => x.Update()));
+        foreach (var s in _systems) Guard(s, "BeforeLateUpdate", static s => s.BeforeLateUpdate());
+        _late.Run(static b => Invoke(b, "LateUpdate", static x => x.LateUpdate()));
+        foreach (var s in _systems) Guard(s, "AfterLateUpdate", static s => s.AfterLateUpdate());
+
+        if (render is not null)
+        {
+            try { render(); }
+            catch (Exception e) { Log.Error($"Render failed: {e}"); }
+        }
+        EndFrame();
+    }
+
+    void FixedStep()
+    {
+        Clock.InFixedStep = true;
+        try
+        {
+            RunPendingStarts();
+            _fixed.Run(static b => Invoke(b, "FixedUpdate", static x => x.FixedUpdate()));
+            float dt = Clock.FixedDeltaTime;
+            foreach (var s in _systems) GuardFixed(s, dt);
+            Clock.FixedTime += dt;
+        }
+        finally { Clock.InFixedStep = false; }
+    }
+
+    /// <summary>Runs the immediate-mode debug pass (the interface host calls it where it can draw).</summary>
+    public void DispatchOnGui() => _gui.Run(static b => Invoke(b, "OnGUI", static x => x.OnGUI()));
+
+    public int GuiBehaviourCount => _gui.Count;
+
+    void EndFrame()
+    {
+        ProcessDestroyQueue();
+        foreach (var s in _systems) Guard(s, "EndOfFrame", static s => s.EndOfFrame());
+        var load = PendingSceneLoad;
+        PendingSceneLoad = null;
+        if (load is not null)
+        {
+            try { load(); }
+            catch (Exception e) { Log.Error($"Scene load failed: {e}"); }
+        }
+    }
+
+    /// <summary>Sends the application-pause notice to every active behaviour; while paused, frames advance no
+    /// clock.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        MakeCurrent();
+        var all = new List<Behaviour>();
+        foreach (var scene in LoadedScenes())
+            foreach (var root in scene.Roots.ToArray())
+                root.GetComponentsInChildren(all);
+        foreach (var b in all.ToArray())
+            if (b.IsActiveAndEnabled) Invoke(b, "OnApplicationPause", x => x.OnApplicationPause(paused));
+    }
+
+    internal void RunPendingStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var b = _startQueue[i];
+            b.QueuedForStart = false;
+            if (b.Started || !b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            Invoke(b, "Start", static x => x.Start());
+        }
+        _startQueue.Clear();
+    }
+
+    // ---- guarded calls ----
+
+    internal static void Invoke(Behaviour b, string step, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { LogStepError(b, step, e); }
+    }
+
+    internal static void InvokeComponent(Component c, string step, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) { LogStepError(c, step, e); }
+    }
+
+    static void LogStepError(Component c, string step, Exception e)
+    {
+        string obj = c.Owner is null ? "?" : PathOf(c.Owner);
+        Log.Error($"{c.GetType().Name}.{step} on '{obj}' threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+    }
+
+    static void Guard(EngineSystem s, string step, Action<EngineSystem> call)
+    {
+        try { call(s); }
+        catch (Exception e) { Log.Error($"{s.GetType().Name}.{step} threw {e}"); }
+    }
+
+    static void GuardFixed(EngineSystem s, float dt)
+    {
+        try { s.FixedStep(dt); }
+        catch (Exception e) { Log.Error($"{s.GetType().Name}.FixedStep threw {e}"); }
+    }
+
+    /// <summary>"Root/Child/Leaf" path of an object, for messages.</summary>
+    public static string PathOf(GameObject go)
+    {
+        var parts = new List<string>();
+        for (var t = go.Transform; t is not null; t = t.Parent) parts.Add(t.GameObject.Name);
+        parts.Reverse();
+        return string.Join('/', parts);
+    }
+}
