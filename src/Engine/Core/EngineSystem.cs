@@ -31,6 +31,10 @@ public abstract class EngineSystem
     /// <summary>The active scene's objects are about to be torn down for a scene load.</summary>
     public virtual void SceneUnloading(Scene scene) { }
 
+    /// <summary>Window only: draws in screen space after the 3D pass (interface, overlays), lowest
+    /// <see cref="Order"/> first.</summary>
+    public virtual void DrawScreen() { }
+
     /// <summary>An object changed layer.</summary>
     public virtual void LayerChanged(GameObject go) { }
 }

@@ -1,0 +1,9 @@
+namespace TotToss.App;
+
+/// <summary>The benchmarks `--bench NAME` runs; each prints its figures as name=value lines.</summary>
+public static class Benchmarks
+{
+    public static readonly Dictionary<string, Func<AppOptions, int>> All = new()
+    {
+    };
+}
