@@ -46,7 +46,7 @@ public sealed class Rigidbody : Component
     internal bool HasPending;
     internal bool HasMovePosition, HasMoveRotation;
     internal bool WriteAfterStep;
-    internal Vector3 SavedVelocity, SavedAngularVelocity, DriveVelocity, DriveAngularVelocity;
+    internal Vector3 SavedVelocity, SavedAngularVelocity, MoveVelocity, DriveVelocity, DriveAngularVelocity;
     internal Vector3 MoveTargetPosition;
     internal Quaternion MoveTargetRotation = Quaternion.Identity;
     internal bool? SleepRequest;
