@@ -1,6 +1,6 @@
 using TotToss.Engine;
 
-namespace TotToss.Engine.Tests.Physics;
+namespace TotToss.Engine.Tests.PhysicsTests;
 
 /// <summary>Counts the contact reactions its object receives, and from whom.</summary>
 internal sealed class ContactLog : Behaviour
