@@ -29,6 +29,9 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>A store that keeps values for this run only (tools and tests that need no file).</summary>
     public static KeyValueStore InMemory() => new(null);
 
+    /// <summary>Opens the store of the data folder; see <see cref="Open(string)"/>.</summary>
+    public static KeyValueStore Open(DataFolder folder) => Open(folder.FullPath);
+
     /// <summary>Opens the store of <paramref name="folder"/>. A corrupt or unreadable prefs.db is moved aside as
     /// prefs.db.corrupt-&lt;time&gt; with an error line, and a fresh store is started. If even that fails the
     /// store keeps values in memory for this run, with an error line.</summary>
