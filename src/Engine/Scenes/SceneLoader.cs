@@ -1,0 +1,132 @@
+using System.Text.Json;
+
+namespace TotToss.Engine;
+
+/// <summary>One world's scene loading: where content lives, the build list, and loading a scene file so that it
+/// either loads whole or not at all. The new scene is built and checked first, in a staging area where nothing
+/// runs; only then is the old scene torn down (OnDisable, OnDestroy) and the new one's Awake and OnEnable run.</summary>
+internal sealed class SceneLoader : EngineSystem
+{
+    string? _contentFolder;
+    BuildList? _build;
+
+    public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public string ContentFolder
+    {
+        get => _contentFolder ?? DefaultContentFolder;
+        set { _contentFolder = value; _build = null; }
+    }
+
+    public BuildList Build => _build ??= BuildList.Load(Path.Combine(ContentFolder, "build.json"));
+
+    public string FileOf(string sceneName) => Path.Combine(ContentFolder, "scenes", sceneName + SceneNames.FileSuffix);
+
+    /// <summary>The file as a level author knows it: content/scenes/NAME.scene.json, or the full path for a content
+    /// folder other than the shipped one.</summary>
+    string LabelOf(string sceneName) => _contentFolder is null
+        ? $"content/scenes/{sceneName}{SceneNames.FileSuffix}"
+        : FileOf(sceneName);
+
+    // ---- queued loads (end of frame) ----
+
+    public void Queue(string sceneName)
+    {
+        if (!IsKnown(sceneName, out var problem)) { Log.Error($"LoadScene: {problem}; the current scene stays"); return; }
+        World.PendingSceneLoad = () => LoadNow(sceneName);
+    }
+
+    public void Queue(int buildIndex)
+    {
+        var name = Build.NameAt(buildIndex);
+        if (name is null) { Log.Error($"LoadScene: no scene with build index {buildIndex} (the build has {Build.Count}); the current scene stays"); return; }
+        Queue(name);
+    }
+
+    bool IsKnown(string sceneName, out string? problem)
+    {
+        problem = null;
+        if (!SceneNames.IsValid(sceneName)) { problem = $"'{sceneName}' is not a scene name"; return false; }
+        if (File.Exists(FileOf(sceneName))) return true;
+        problem = Build.IndexOf(sceneName) >= 0
+            ? $"scene '{sceneName}' is in the build list but {LabelOf(sceneName)} is missing"
+            : $"unknown scene '{sceneName}'" + Hint(sceneName);
+        return false;
+    }
+
+    string Hint(string sceneName)
+    {
+        var hint = NameHint.Closest(sceneName, Build.Names);
+        return hint is null ? "" : $" (did you mean '{hint}'?)";
+    }
+
+    // ---- immediate loads ----
+
+    /// <summary>Loads a scene file now (between frames). On any problem: one error line, null, and the current
+    /// scene stays as it was.</summary>
+    public Scene? LoadNow(string sceneName)
+    {
+        if (!IsKnown(sceneName, out var problem)) { Log.Error($"LoadScene: {problem}; the current scene stays"); return null; }
+        string text;
+        try { text = File.ReadAllText(FileOf(sceneName)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Scene file {LabelOf(sceneName)} cannot be read: {e.Message}; the current scene stays");
+            return null;
+        }
+        return LoadText(text, sceneName, Build.IndexOf(sceneName), LabelOf(sceneName));
+    }
+
+    public Scene? LoadText(string json, string sceneName, int buildIndex, string fileLabel)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, SceneJson.DocumentOptions); }
+        catch (JsonException e)
+        {
+            Log.Error($"Scene file {fileLabel}: invalid JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}: {FirstSentence(e.Message)}");
+            return null;
+        }
+        using (doc)
+        {
+            World.MakeCurrent();
+            using (World.DeferActivation())
+            {
+                // Staging objects sit in a scene that holds them inactive (like templates) until committed.
+                var staging = new Scene(sceneName, -2);
+                try { new SceneBuilder(World, staging, fileLabel).Build(doc.RootElement); }
+                catch (SceneFileException e)
+                {
+                    foreach (var root in staging.Roots.ToArray()) World.DestroyImmediate(root);
+                    Log.Error(e.Message);
+                    return null;
+                }
+                var scene = World.ReplaceActiveScene(sceneName, buildIndex);
+                Commit(staging, scene);
+                return scene;
+            }
+        }
+    }
+
+    static void Commit(Scene staging, Scene scene)
+    {
+        foreach (var root in staging.Roots)
+        {
+            root.SetSceneRecursive(scene);
+            scene.Roots.Add(root);
+            RefreshActive(root, parentActive: true);
+        }
+        staging.Roots.Clear();
+    }
+
+    static void RefreshActive(GameObject go, bool parentActive)
+    {
+        go.ActiveInHierarchyCached = go.ActiveSelf && parentActive;
+        foreach (var child in go.Transform.ChildList) RefreshActive(child.GameObject, go.ActiveInHierarchyCached);
+    }
+
+    static string FirstSentence(string message)
+    {
+        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return cut < 0 ? message : message[..cut].TrimEnd();
+    }
+}
