@@ -162,7 +162,7 @@ public sealed partial class World
         else if (target is Component c) DestroyComponentNow(c);
     }
 
-    void ProcessDestroyQueue()
+    internal void ProcessDestroyQueue()
     {
         // Destroying may queue more (OnDestroy destroying others); run until nothing is left.
         for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);

@@ -140,9 +140,6 @@ public sealed partial class World : IDisposable
         {
             try { load(); }
             catch (Exception e) { Log.Error($"Scene load failed: {e}"); }
-            // Objects the new scene destroyed while waking (a second copy of a one-of-a-kind controller) go now,
-            // not after a whole frame of running.
-            ProcessDestroyQueue();
         }
     }
 

@@ -86,6 +86,7 @@ internal sealed class SceneLoader : EngineSystem
             Log.Error($"Scene file {fileLabel}: invalid JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}: {FirstSentence(e.Message)}");
             return null;
         }
+        Scene scene;
         using (doc)
         {
             World.MakeCurrent();
@@ -100,11 +101,14 @@ internal sealed class SceneLoader : EngineSystem
                     Log.Error(e.Message);
                     return null;
                 }
-                var scene = World.ReplaceActiveScene(sceneName, buildIndex);
+                scene = World.ReplaceActiveScene(sceneName, buildIndex);
                 Commit(staging, scene);
-                return scene;
             }
         }
+        // Objects the new scene destroyed while waking (a second copy of a one-of-a-kind controller) go now, not
+        // after a frame of running.
+        World.ProcessDestroyQueue();
+        return scene;
     }
 
     static void Commit(Scene staging, Scene scene)

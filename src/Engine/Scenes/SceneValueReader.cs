@@ -389,6 +389,11 @@ internal sealed class SceneValueReader
     {
         if (t == typeof(int)) return "int";
         if (t == typeof(float)) return "float";
+        if (t == typeof(double)) return "double";
+        if (t == typeof(long)) return "long";
+        if (t == typeof(short)) return "short";
+        if (t == typeof(byte)) return "byte";
+        if (t == typeof(uint)) return "uint";
         if (t.IsArray) return Describe(t.GetElementType()!) + "[]";
         if (t.IsGenericType)
             return $"{t.Name[..t.Name.IndexOf('`')]}<{string.Join(", ", t.GetGenericArguments().Select(Describe))}>";
