@@ -8,6 +8,7 @@ namespace TotToss.Engine;
 public static class ComponentTypes
 {
     static readonly ConcurrentDictionary<Assembly, Type[]> ByAssembly = new();
+    static readonly ConcurrentDictionary<string, Type> Resolved = new(StringComparer.Ordinal);
     static readonly string EngineAssemblyName = typeof(Component).Assembly.GetName().Name!;
     static int _referencesLoaded;
 
@@ -26,6 +27,7 @@ public static class ComponentTypes
     {
         problem = null;
         if (string.IsNullOrWhiteSpace(name)) { problem = "component type name is empty"; return null; }
+        if (Resolved.TryGetValue(name, out var known)) return known;
         var hits = Matches(name);
         if (hits.Count == 0 && Interlocked.Exchange(ref _referencesLoaded, 1) == 0)
         {
@@ -33,7 +35,7 @@ public static class ComponentTypes
             LoadReferencedAssemblies();
             hits = Matches(name);
         }
-        if (hits.Count == 1) return hits[0];
+        if (hits.Count == 1) return Resolved[name] = hits[0];
         if (hits.Count > 1)
         {
             var names = new List<string>();
