@@ -66,49 +66,89 @@ internal sealed class SceneLoader : EngineSystem
     /// scene stays as it was.</summary>
     public Scene? LoadNow(string sceneName)
     {
-        if (!IsKnown(sceneName, out var problem)) { Log.Error($"LoadScene: {problem}; the current scene stays"); return null; }
-        string text;
-        try { text = File.ReadAllText(FileOf(sceneName)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Scene file {LabelOf(sceneName)} cannot be read: {e.Message}; the current scene stays");
-            return null;
-        }
+        var text = Read(sceneName, out var problem);
+        if (text is null) { Log.Error($"LoadScene: {problem}; the current scene stays"); return null; }
         return LoadText(text, sceneName, Build.IndexOf(sceneName), LabelOf(sceneName));
     }
 
     public Scene? LoadText(string json, string sceneName, int buildIndex, string fileLabel)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, SceneJson.DocumentOptions); }
-        catch (JsonException e)
-        {
-            Log.Error($"Scene file {fileLabel}: invalid JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}: {FirstSentence(e.Message)}");
-            return null;
-        }
         Scene scene;
-        using (doc)
+        World.MakeCurrent();
+        using (World.DeferActivation())
         {
-            World.MakeCurrent();
-            using (World.DeferActivation())
-            {
-                // Staging objects sit in a scene that holds them inactive (like templates) until committed.
-                var staging = new Scene(sceneName, -2);
-                try { new SceneBuilder(World, staging, fileLabel).Build(doc.RootElement); }
-                catch (SceneFileException e)
-                {
-                    foreach (var root in staging.Roots.ToArray()) World.DestroyImmediate(root);
-                    Log.Error(e.Message);
-                    return null;
-                }
-                scene = World.ReplaceActiveScene(sceneName, buildIndex);
-                Commit(staging, scene);
-            }
+            var staging = Stage(json, sceneName, fileLabel, out var problem);
+            if (staging is null) { Log.Error(problem!); return null; }
+            scene = World.ReplaceActiveScene(sceneName, buildIndex);
+            Commit(staging, scene);
         }
         // Objects the new scene destroyed while waking (a second copy of a one-of-a-kind controller) go now, not
         // after a frame of running.
         World.ProcessDestroyQueue();
         return scene;
+    }
+
+    /// <summary>Builds a scene file and throws the result away: the problem that would stop it loading, or null.
+    /// Nothing of the scene runs, and the current scene is untouched.</summary>
+    public string? Check(string sceneName)
+    {
+        var text = Read(sceneName, out var problem);
+        return text is null ? problem : CheckText(text, sceneName, LabelOf(sceneName));
+    }
+
+    public string? CheckText(string json, string sceneName, string fileLabel)
+    {
+        World.MakeCurrent();
+        using (World.DeferActivation())
+        {
+            var staging = Stage(json, sceneName, fileLabel, out var problem);
+            if (staging is not null) Discard(staging);
+            return problem;
+        }
+    }
+
+    string? Read(string sceneName, out string? problem)
+    {
+        if (!IsKnown(sceneName, out problem)) return null;
+        try { return File.ReadAllText(FileOf(sceneName)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"scene file {LabelOf(sceneName)} cannot be read: {e.Message}";
+            return null;
+        }
+    }
+
+    /// <summary>Parses and builds the file into a staging scene that holds its objects inactive (like templates),
+    /// so nothing runs; null and the problem when the file is bad, with whatever was built already removed.
+    /// Call inside a deferred-activation scope.</summary>
+    Scene? Stage(string json, string sceneName, string fileLabel, out string? problem)
+    {
+        problem = null;
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, SceneJson.DocumentOptions); }
+        catch (JsonException e)
+        {
+            problem = $"Scene file {fileLabel}: invalid JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}: {FirstSentence(e.Message)}";
+            return null;
+        }
+        using (doc)
+        {
+            var staging = new Scene(sceneName, -2);
+            try { new SceneBuilder(World, staging, fileLabel).Build(doc.RootElement); }
+            catch (SceneFileException e)
+            {
+                Discard(staging);
+                problem = e.Message;
+                return null;
+            }
+            return staging;
+        }
+    }
+
+    void Discard(Scene staging)
+    {
+        // Nothing in it has woken, so this runs no OnDisable or OnDestroy.
+        foreach (var root in staging.Roots.ToArray()) World.DestroyImmediate(root);
     }
 
     static void Commit(Scene staging, Scene scene)

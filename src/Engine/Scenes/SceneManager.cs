@@ -51,6 +51,13 @@ public static class SceneManager
         return null;
     }
 
+    /// <summary>Checks a scene file without loading it: builds it where nothing runs and throws it away. Returns
+    /// the one-line problem that would stop it loading, or null when it would load. The current scene is untouched.</summary>
+    public static string? CheckScene(string sceneName) => Loader.Check(sceneName);
+
+    public static string? CheckSceneJson(string json, string sceneName = "Test")
+        => Loader.CheckText(json, sceneName, $"'{sceneName}' (scene text)");
+
     /// <summary>Loads scene text at once, as if it were the file of <paramref name="sceneName"/> (tests, tools).</summary>
     public static Scene? LoadSceneFromJson(string json, string sceneName = "Test", int buildIndex = -1)
         => Loader.LoadText(json, sceneName, buildIndex, $"'{sceneName}' (scene text)");

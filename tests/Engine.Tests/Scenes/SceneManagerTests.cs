@@ -135,6 +135,28 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void Checking_a_scene_runs_nothing_and_leaves_the_current_scene()
+    {
+        using var world = new World();
+        using var content = new TempContent("Tutorial", "House1", "Broken").ProbeScene("Tutorial").ProbeScene("House1")
+            .Scene("Broken", """[{"name": "X", "components": [{"type": "FieldBag", "fields": {"count": "x"}}]}]""");
+        SceneManager.LoadSceneNow("Tutorial");
+        var journal = Journal.Of(world).Lines;
+        journal.Clear();
+        using var log = Log.Capture();
+
+        Assert.Null(SceneManager.CheckScene("House1"));
+        Assert.Contains("$.objects[0].components[0].fields.count: expected a whole number", SceneManager.CheckScene("Broken"));
+        Assert.Contains("unknown scene 'Nowhere'", SceneManager.CheckScene("Nowhere"));
+
+        Assert.Empty(log.Lines);
+        Assert.Empty(journal);
+        Assert.Equal("Tutorial", SceneManager.ActiveScene.Name);
+        Assert.Equal(1, world.ActiveScene.RootCount);
+        Assert.Null(GameObject.Find("House1Probe"));
+    }
+
+    [Fact]
     public void The_shipped_build_list_starts_with_the_tutorial()
     {
         using var world = new World();

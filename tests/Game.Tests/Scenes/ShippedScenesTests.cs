@@ -10,6 +10,8 @@ public class ShippedScenesTests
         using var world = new World();
         Assert.Equal("Tutorial", SceneManager.GetSceneNameByBuildIndex(0));
         for (int i = 0; i < SceneManager.SceneCount; i++)
+            Assert.Null(SceneManager.CheckScene(SceneManager.GetSceneNameByBuildIndex(i)!));
+        for (int i = 0; i < SceneManager.SceneCount; i++)
         {
             using var log = Log.Capture();
             var scene = SceneManager.LoadSceneNow(i);
