@@ -114,7 +114,13 @@ public sealed partial class Animator : Behaviour
     {
         if (ControllerName.Length == 0) return null;
         if (_controller is not null && _controller.Name == ControllerName) return _controller;
-        var found = AnimatorControllers.Find(ControllerName);
+        AnimatorController? found;
+        try { found = AnimatorControllers.Find(ControllerName); }
+        catch (Exception e)
+        {
+            ReportOnce("broken " + ControllerName, $"Animator on '{Where}': controller '{ControllerName}' cannot be used: {e.Message}");
+            return null;
+        }
         if (found is null)
         {
             ReportOnce("missing " + ControllerName, $"Animator on '{Where}': no animator controller named '{ControllerName}'");
@@ -129,7 +135,13 @@ public sealed partial class Animator : Behaviour
     void BindController()
     {
         var c = Resolve();
-        var layout = c?.Layout;
+        ControllerLayout? layout = null;
+        try { layout = c?.Layout; }
+        catch (InvalidOperationException e)
+        {
+            ReportOnce("broken " + c!.Name, $"Animator on '{Where}': controller '{c.Name}' cannot be used: {e.Message}");
+            c = null;
+        }
         if (ReferenceEquals(c, _boundController) && ReferenceEquals(layout, _layout)) return;
         _boundController = c;
         _layout = layout;
