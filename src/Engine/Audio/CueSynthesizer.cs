@@ -57,13 +57,13 @@ internal static class CueSynthesizer
         return s.ToClip(SoundCues.ThrowName);
     }
 
-    /// <summary>Three quick brass notes up to a held major chord.</summary>
+    /// <summary>Three quick brass notes, then a full major chord held beneath them.</summary>
     public static AudioClip Finish()
     {
         var s = new Synth(1.3f);
         float[] pickup = { 392f, 523.25f, 659.26f };
         for (int i = 0; i < pickup.Length; i++) s.Tone(i * 0.14f, 0.13f, pickup[i], 0.8f, 0.2f, Brass, attack: 0.012f);
-        float[] chord = { 523.25f, 659.26f, 783.99f, 1046.5f };
+        float[] chord = { 261.63f, 329.63f, 392f, 523.25f };
         foreach (var f in chord) s.Tone(0.44f, 0.86f, f, 0.5f, 0.45f, Brass, attack: 0.02f, vibratoHz: 5.5f, vibratoDepth: 0.004f);
         return s.ToClip(SoundCues.FinishName);
     }
