@@ -14,10 +14,10 @@ public static class ChildClips
     public static AnimationClip Walk() => HumanoidClips.Walk("ChildWalk", length: 0.6f, stride: 32f);
 
     /// <summary>Lying on its left side, knees drawn up, an arm under the head, breathing slowly. The hip is
-    /// lowered so the head rests on the ground.</summary>
+    /// lowered until the head rests on that arm.</summary>
     public static AnimationClip Sleep(BodyProportions body)
     {
-        float drop = body.HipHeight - MathF.Max(body.HeadRadius, body.TorsoRadius);
+        float drop = body.HipHeight - MathF.Max(body.HeadRadius, body.TorsoRadius) - body.LimbRadius;
         return new AnimationClip("Sleep", 3f, loop: true)
             .Offset(Bone.Hip, u => V(0, -drop + 0.004f * Sin(u), 0))
             .Rotate(Bone.Hip, _ => Euler(0, 0, 90))

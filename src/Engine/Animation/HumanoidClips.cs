@@ -38,7 +38,7 @@ public static class HumanoidClips
     {
         float arm = stride * 0.85f;
         return new AnimationClip(name, length, loop: true)
-            .Offset(Bone.Hip, u => V(0, 0.018f * Cos(u, 2), 0))
+            .Offset(Bone.Hip, u => V(0, -0.012f + 0.012f * Cos(u, 2), 0))
             .Rotate(Bone.Hip, u => Euler(0, -6 * Sin(u), 2 * Sin(u, 2, 0.25f)))
             .Rotate(Bone.Spine, _ => Euler(5, 0, 0))
             .Rotate(Bone.Chest, u => Euler(2, 9 * Sin(u), 0))
@@ -85,7 +85,7 @@ public static class HumanoidClips
         static float air(float u) => Pos(Sin(u));
         static float crouch(float u) => Pos(-Sin(u));
         return new AnimationClip(name, length, loop: true)
-            .Offset(Bone.Hip, u => V(0, jump * air(u) - jump * 0.55f * crouch(u), 0))
+            .Offset(Bone.Hip, u => V(0, jump * air(u) - jump * 0.45f * crouch(u), 0))
             .Rotate(Bone.Spine, u => Euler(-5 + 8 * crouch(u), 0, 0))
             .Rotate(Bone.Head, u => Euler(-12 + 4 * Sin(u, 2), 0, 0))
             .Rotate(Bone.UpperArmR, u => Euler(-165, 0, 25 + 12 * Sin(u, 2)))
@@ -105,7 +105,7 @@ public static class HumanoidClips
     {
         static float env(float u) => Ramp(u, 0f, 0.12f) * (1f - Ramp(u, 0.82f, 1f));
         return new AnimationClip(name, length, loop: false)
-            .Offset(Bone.Hip, u => V(0, -0.03f * env(u) * (0.6f + 0.4f * MathF.Abs(Sin(u, 2))), 0))
+            .Offset(Bone.Hip, u => V(0, -0.025f * env(u) * (0.6f + 0.4f * MathF.Abs(Sin(u, 2))), 0))
             .Rotate(Bone.Spine, u => Euler(16 * env(u), 0, 0))
             .Rotate(Bone.Chest, u => Euler(4 * env(u), 10 * env(u) * Sin(u, 3), 0))
             .Rotate(Bone.Head, u => Euler(8 * env(u), 18 * env(u) * Sin(u, 5), 0))
