@@ -21,7 +21,12 @@ public sealed class AnimatorController
     /// default state when it is switched on or given this controller.</summary>
     public float EntryFade { get; set; } = 0.2f;
 
-    public AnimatorController(string name) => Name = name;
+    /// <summary>The name animators and scenes use to pick it; it cannot be empty.</summary>
+    public AnimatorController(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("An animator controller needs a name", nameof(name));
+        Name = name;
+    }
 
     public AnimatorController AddInteger(string name, int defaultValue = 0) => AddParameter(name, AnimatorParameterType.Int, defaultValue);
 
