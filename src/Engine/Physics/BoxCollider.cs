@@ -8,47 +8,47 @@ namespace TotToss.Engine;
 public sealed class BoxCollider : Collider
 {
     // A zero size means "not set": the first activation fits the mesh bounds.
-    [SerializeField] Vector3 _center;
-    [SerializeField] Vector3 _size;
+    [SerializeField] Vector3 center;
+    [SerializeField] Vector3 size;
 
     public Vector3 Center
     {
-        get => _center;
-        set { _center = value; GeometryChanged(); }
+        get => center;
+        set { center = value; GeometryChanged(); }
     }
 
     public Vector3 Size
     {
-        get => _size;
+        get => size;
         set
         {
             if (!(value.X > 0f && value.Y > 0f && value.Z > 0f) || !float.IsFinite(value.X + value.Y + value.Z))
             {
-                Log.Error($"BoxCollider size on '{Name}' must be positive on every axis, not {value}; kept {_size}");
+                Log.Error($"BoxCollider size on '{Name}' must be positive on every axis, not {value}; kept {size}");
                 return;
             }
-            _size = value;
+            size = value;
             GeometryChanged();
         }
     }
 
     protected internal override void Awake()
     {
-        if (_size != Vector3.Zero) return;
+        if (size != Vector3.Zero) return;
         if (GetComponent<IMeshBounds>() is { } mesh && mesh.LocalBounds.Size is var s && s.X > 0f && s.Y > 0f && s.Z > 0f)
         {
-            _size = s;
-            _center = mesh.LocalBounds.Center;
+            size = s;
+            center = mesh.LocalBounds.Center;
         }
-        else _size = Vector3.One;
+        else size = Vector3.One;
     }
 
-    internal override Vector3 LocalCenter => _center;
+    internal override Vector3 LocalCenter => center;
 
     internal override Vector3 ScaledDimensions(Vector3 absScale)
     {
-        var size = _size == Vector3.Zero ? Vector3.One : _size;
-        return Vector3.Max(size * absScale, new Vector3(PhysicsWorld.MinShapeSize));
+        var given = size == Vector3.Zero ? Vector3.One : size;
+        return Vector3.Max(given * absScale, new Vector3(PhysicsWorld.MinShapeSize));
     }
 
     internal override RigidBodyShape CreateBaseShape(Vector3 d) => new BoxShape(d.X, d.Y, d.Z);

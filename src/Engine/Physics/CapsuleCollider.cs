@@ -7,53 +7,53 @@ namespace TotToss.Engine;
 /// <see cref="Direction"/> (0 = x, 1 = y, 2 = z).</summary>
 public sealed class CapsuleCollider : Collider
 {
-    [SerializeField] Vector3 _center;
-    [SerializeField] float _radius = 0.5f;
-    [SerializeField] float _height = 2f;
-    [SerializeField] int _direction = 1;
+    [SerializeField] Vector3 center;
+    [SerializeField] float radius = 0.5f;
+    [SerializeField] float height = 2f;
+    [SerializeField] int direction = 1;
 
     public Vector3 Center
     {
-        get => _center;
-        set { _center = value; GeometryChanged(); }
+        get => center;
+        set { center = value; GeometryChanged(); }
     }
 
     public float Radius
     {
-        get => _radius;
+        get => radius;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value)) { Log.Error($"CapsuleCollider radius on '{Name}' must be positive, not {value}; kept {_radius}"); return; }
-            _radius = value;
+            if (!(value > 0f) || !float.IsFinite(value)) { Log.Error($"CapsuleCollider radius on '{Name}' must be positive, not {value}; kept {radius}"); return; }
+            radius = value;
             GeometryChanged();
         }
     }
 
     public float Height
     {
-        get => _height;
+        get => height;
         set
         {
-            if (!(value >= 0f) || !float.IsFinite(value)) { Log.Error($"CapsuleCollider height on '{Name}' must be zero or more, not {value}; kept {_height}"); return; }
-            _height = value;
+            if (!(value >= 0f) || !float.IsFinite(value)) { Log.Error($"CapsuleCollider height on '{Name}' must be zero or more, not {value}; kept {height}"); return; }
+            height = value;
             GeometryChanged();
         }
     }
 
     public int Direction
     {
-        get => _direction;
+        get => direction;
         set
         {
-            if ((uint)value > 2) { Log.Error($"CapsuleCollider direction on '{Name}' must be 0 (x), 1 (y) or 2 (z), not {value}; kept {_direction}"); return; }
-            _direction = value;
+            if ((uint)value > 2) { Log.Error($"CapsuleCollider direction on '{Name}' must be 0 (x), 1 (y) or 2 (z), not {value}; kept {direction}"); return; }
+            direction = value;
             GeometryChanged();
         }
     }
 
-    internal override Vector3 LocalCenter => _center;
+    internal override Vector3 LocalCenter => center;
 
-    internal override Quaternion ShapeRotation => _direction switch
+    internal override Quaternion ShapeRotation => direction switch
     {
         0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
         2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
@@ -63,11 +63,11 @@ public sealed class CapsuleCollider : Collider
     /// <summary>(radius, cylinder length) after scale: the radius takes the larger of the two cross axes.</summary>
     internal override Vector3 ScaledDimensions(Vector3 s)
     {
-        int dir = (uint)_direction <= 2 ? _direction : 1;
+        int dir = (uint)direction <= 2 ? direction : 1;
         float along = dir == 0 ? s.X : dir == 1 ? s.Y : s.Z;
         float across = dir == 0 ? MathF.Max(s.Y, s.Z) : dir == 1 ? MathF.Max(s.X, s.Z) : MathF.Max(s.X, s.Y);
-        float r = MathF.Max(_radius * across, PhysicsWorld.MinShapeSize);
-        float length = MathF.Max(_height * along - 2f * r, 0f);
+        float r = MathF.Max(radius * across, PhysicsWorld.MinShapeSize);
+        float length = MathF.Max(height * along - 2f * r, 0f);
         return new Vector3(r, length, 0f);
     }
 

@@ -7,27 +7,27 @@ namespace TotToss.Engine;
 /// to <see cref="Swing2Limit"/> (degrees).</summary>
 public sealed class CharacterJoint : Joint
 {
-    [SerializeField] Vector3 _swingAxis = Vector3.UnitY;
-    [SerializeField] float _lowTwistLimit = -20f;
-    [SerializeField] float _highTwistLimit = 70f;
-    [SerializeField] float _swing1Limit = 40f;
-    [SerializeField] float _swing2Limit = 40f;
+    [SerializeField] Vector3 swingAxis = Vector3.UnitY;
+    [SerializeField] float lowTwistLimit = -20f;
+    [SerializeField] float highTwistLimit = 70f;
+    [SerializeField] float swing1Limit = 40f;
+    [SerializeField] float swing2Limit = 40f;
 
-    public Vector3 SwingAxis { get => _swingAxis; set { _swingAxis = value; Changed(); } }
-    public float LowTwistLimit { get => _lowTwistLimit; set { _lowTwistLimit = value; Changed(); } }
-    public float HighTwistLimit { get => _highTwistLimit; set { _highTwistLimit = value; Changed(); } }
-    public float Swing1Limit { get => _swing1Limit; set { _swing1Limit = value; Changed(); } }
-    public float Swing2Limit { get => _swing2Limit; set { _swing2Limit = value; Changed(); } }
+    public Vector3 SwingAxis { get => swingAxis; set { swingAxis = value; Changed(); } }
+    public float LowTwistLimit { get => lowTwistLimit; set { lowTwistLimit = value; Changed(); } }
+    public float HighTwistLimit { get => highTwistLimit; set { highTwistLimit = value; Changed(); } }
+    public float Swing1Limit { get => swing1Limit; set { swing1Limit = value; Changed(); } }
+    public float Swing2Limit { get => swing2Limit; set { swing2Limit = value; Changed(); } }
 
-    internal override Vector3 FrameSecondaryAxis => _swingAxis;
+    internal override Vector3 FrameSecondaryAxis => swingAxis;
 
     internal override void Describe(JointSpec spec)
     {
         spec.XMotion = spec.YMotion = spec.ZMotion = ConfigurableJointMotion.Locked;
         spec.AngularXMotion = spec.AngularYMotion = spec.AngularZMotion = ConfigurableJointMotion.Limited;
-        spec.LowTwist = _lowTwistLimit;
-        spec.HighTwist = _highTwistLimit;
-        spec.SwingY = _swing1Limit;
-        spec.SwingZ = _swing2Limit;
+        spec.LowTwist = lowTwistLimit;
+        spec.HighTwist = highTwistLimit;
+        spec.SwingY = swing1Limit;
+        spec.SwingZ = swing2Limit;
     }
 }

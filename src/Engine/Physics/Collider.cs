@@ -11,7 +11,7 @@ namespace TotToss.Engine;
 /// their object's world scale. A trigger reports overlaps instead of colliding.</summary>
 public abstract class Collider : Behaviour
 {
-    [SerializeField] bool _isTrigger;
+    [SerializeField] bool isTrigger;
 
     // ---- run-time state ----
     internal PhysicsWorld? Sim;
@@ -30,11 +30,11 @@ public abstract class Collider : Behaviour
     /// <summary>A trigger does not collide; it reports enter, stay and exit to the behaviours of both sides.</summary>
     public bool IsTrigger
     {
-        get => _isTrigger;
+        get => isTrigger;
         set
         {
-            if (_isTrigger == value) return;
-            _isTrigger = value;
+            if (isTrigger == value) return;
+            isTrigger = value;
             Sim?.OnTriggerFlagChanged(this);
         }
     }

@@ -10,10 +10,10 @@ namespace TotToss.Engine;
 /// A joint between two non-dynamic bodies does nothing.</summary>
 public abstract class Joint : Component
 {
-    [SerializeField] Rigidbody? _connectedBody;
-    [SerializeField] Vector3 _anchor;
-    [SerializeField] Vector3 _axis = Vector3.UnitX;
-    [SerializeField] bool _enableCollision;
+    [SerializeField] Rigidbody? connectedBody;
+    [SerializeField] Vector3 anchor;
+    [SerializeField] Vector3 axis = Vector3.UnitX;
+    [SerializeField] bool enableCollision;
 
     // ---- run-time state ----
     internal PhysicsWorld? Sim;
@@ -28,27 +28,27 @@ public abstract class Joint : Component
     /// <summary>The other body, or null to hold this one to the world.</summary>
     public Rigidbody? ConnectedBody
     {
-        get => _connectedBody;
-        set { _connectedBody = value; Changed(); }
+        get => connectedBody;
+        set { connectedBody = value; Changed(); }
     }
 
     public Vector3 Anchor
     {
-        get => _anchor;
-        set { _anchor = value; Changed(); }
+        get => anchor;
+        set { anchor = value; Changed(); }
     }
 
     /// <summary>The primary (twist) axis, local.</summary>
     public Vector3 Axis
     {
-        get => _axis;
-        set { _axis = value; Changed(); }
+        get => axis;
+        set { axis = value; Changed(); }
     }
 
     public bool EnableCollision
     {
-        get => _enableCollision;
-        set { _enableCollision = value; Changed(); }
+        get => enableCollision;
+        set { enableCollision = value; Changed(); }
     }
 
     /// <summary>The second axis of the joint frame, local (swing 1 turns about it).</summary>

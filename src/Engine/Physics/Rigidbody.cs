@@ -12,17 +12,17 @@ namespace TotToss.Engine;
 /// teleports it before the next step, keeping its velocity.</summary>
 public sealed class Rigidbody : Component
 {
-    [SerializeField] float _mass = 1f;
-    [SerializeField] float _drag;
-    [SerializeField] float _angularDrag = 0.05f;
-    [SerializeField] bool _useGravity = true;
-    [SerializeField] bool _isKinematic;
-    [SerializeField] RigidbodyConstraints _constraints;
-    [SerializeField] CollisionDetectionMode _collisionDetectionMode;
-    [SerializeField] bool _automaticCenterOfMass = true;
-    [SerializeField] Vector3 _centerOfMass;
-    [SerializeField] float _maxAngularVelocity = 50f;
-    [SerializeField] float _inertiaBoost;
+    [SerializeField] float mass = 1f;
+    [SerializeField] float drag;
+    [SerializeField] float angularDrag = 0.05f;
+    [SerializeField] bool useGravity = true;
+    [SerializeField] bool isKinematic;
+    [SerializeField] RigidbodyConstraints constraints;
+    [SerializeField] CollisionDetectionMode collisionDetectionMode;
+    [SerializeField] bool automaticCenterOfMass = true;
+    [SerializeField] Vector3 centerOfMass;
+    [SerializeField] float maxAngularVelocity = 50f;
+    [SerializeField] float inertiaBoost;
 
     // ---- run-time state (not saved, rebuilt on registration) ----
     internal PhysicsWorld? Sim;
@@ -56,12 +56,12 @@ public sealed class Rigidbody : Component
     /// <summary>Mass in any unit the game likes (the parts use 1000 for a carried child's held part, 1, 0.1).</summary>
     public float Mass
     {
-        get => _mass;
+        get => mass;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value)) { Log.Error($"Rigidbody mass on '{Name}' must be a positive number, not {value}; kept {_mass}"); return; }
-            if (_mass == value) return;
-            _mass = value;
+            if (!(value > 0f) || !float.IsFinite(value)) { Log.Error($"Rigidbody mass on '{Name}' must be a positive number, not {value}; kept {mass}"); return; }
+            if (mass == value) return;
+            mass = value;
             Sim?.MarkMassDirty(this);
         }
     }
@@ -69,71 +69,71 @@ public sealed class Rigidbody : Component
     /// <summary>Linear damping: each step velocity is divided by (1 + drag × step).</summary>
     public float Drag
     {
-        get => _drag;
-        set => _drag = value >= 0f && float.IsFinite(value) ? value : Invalid(nameof(Drag), value, _drag);
+        get => drag;
+        set => drag = value >= 0f && float.IsFinite(value) ? value : Invalid(nameof(Drag), value, drag);
     }
 
     public float AngularDrag
     {
-        get => _angularDrag;
-        set => _angularDrag = value >= 0f && float.IsFinite(value) ? value : Invalid(nameof(AngularDrag), value, _angularDrag);
+        get => angularDrag;
+        set => angularDrag = value >= 0f && float.IsFinite(value) ? value : Invalid(nameof(AngularDrag), value, angularDrag);
     }
 
     public bool UseGravity
     {
-        get => _useGravity;
+        get => useGravity;
         set
         {
-            _useGravity = value;
+            useGravity = value;
             if (Body is { } b) { b.AffectedByGravity = value; if (value) b.SetActivationState(true); }
         }
     }
 
     public bool IsKinematic
     {
-        get => _isKinematic;
+        get => isKinematic;
         set
         {
-            if (_isKinematic == value) return;
-            _isKinematic = value;
+            if (isKinematic == value) return;
+            isKinematic = value;
             Sim?.OnKinematicChanged(this);
         }
     }
 
     public RigidbodyConstraints Constraints
     {
-        get => _constraints;
-        set { _constraints = value; if (Body is { } b) b.AllowedMotion = PhysicsWorld.AllowedMotionFor(value); }
+        get => constraints;
+        set { constraints = value; if (Body is { } b) b.AllowedMotion = PhysicsWorld.AllowedMotionFor(value); }
     }
 
     public bool FreezeRotation
     {
-        get => (_constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
-        set => Constraints = value ? _constraints | RigidbodyConstraints.FreezeRotation : _constraints & ~RigidbodyConstraints.FreezeRotation;
+        get => (constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        set => Constraints = value ? constraints | RigidbodyConstraints.FreezeRotation : constraints & ~RigidbodyConstraints.FreezeRotation;
     }
 
     public CollisionDetectionMode CollisionDetectionMode
     {
-        get => _collisionDetectionMode;
-        set { _collisionDetectionMode = value; if (Body is { } b) b.EnableCcd = value != CollisionDetectionMode.Discrete; }
+        get => collisionDetectionMode;
+        set { collisionDetectionMode = value; if (Body is { } b) b.EnableCcd = value != CollisionDetectionMode.Discrete; }
     }
 
     /// <summary>Angular speed limit in radians per second (a guard against spinning limbs).</summary>
     public float MaxAngularVelocity
     {
-        get => _maxAngularVelocity;
-        set => _maxAngularVelocity = value > 0f ? value : Invalid(nameof(MaxAngularVelocity), value, _maxAngularVelocity);
+        get => maxAngularVelocity;
+        set => maxAngularVelocity = value > 0f ? value : Invalid(nameof(MaxAngularVelocity), value, maxAngularVelocity);
     }
 
     /// <summary>Adds this fraction of the mean principal inertia to every axis: steadies thin, light parts (ragdoll
     /// limbs) that would otherwise twitch against their joint limits. 0 is the plain inertia of the colliders.</summary>
     public float InertiaBoost
     {
-        get => _inertiaBoost;
+        get => inertiaBoost;
         set
         {
-            if (!(value >= 0f) || !float.IsFinite(value)) { Log.Error($"Rigidbody inertia boost on '{Name}' must be zero or more, not {value}; kept {_inertiaBoost}"); return; }
-            _inertiaBoost = value;
+            if (!(value >= 0f) || !float.IsFinite(value)) { Log.Error($"Rigidbody inertia boost on '{Name}' must be zero or more, not {value}; kept {inertiaBoost}"); return; }
+            inertiaBoost = value;
             Sim?.MarkMassDirty(this);
         }
     }
@@ -142,12 +142,12 @@ public sealed class Rigidbody : Component
     /// colliders) until set.</summary>
     public Vector3 CenterOfMass
     {
-        get => _automaticCenterOfMass ? AppliedCenterOfMass : _centerOfMass;
+        get => automaticCenterOfMass ? AppliedCenterOfMass : centerOfMass;
         set
         {
             if (!float.IsFinite(value.X + value.Y + value.Z)) { Log.Error($"Rigidbody center of mass on '{Name}' must be finite"); return; }
-            _automaticCenterOfMass = false;
-            _centerOfMass = value;
+            automaticCenterOfMass = false;
+            centerOfMass = value;
             Sim?.MarkMassDirty(this);
         }
     }
@@ -155,12 +155,12 @@ public sealed class Rigidbody : Component
     /// <summary>Returns the centre of mass to the centre of the solid colliders.</summary>
     public void ResetCenterOfMass()
     {
-        _automaticCenterOfMass = true;
+        automaticCenterOfMass = true;
         Sim?.MarkMassDirty(this);
     }
 
-    internal bool AutomaticCenterOfMass => _automaticCenterOfMass;
-    internal Vector3 ManualCenterOfMass => _centerOfMass;
+    internal bool AutomaticCenterOfMass => automaticCenterOfMass;
+    internal Vector3 ManualCenterOfMass => centerOfMass;
 
     public Vector3 WorldCenterOfMass => Body is { } b ? b.Position : Transform.TransformPoint(CenterOfMass);
 
