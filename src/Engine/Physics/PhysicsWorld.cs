@@ -7,11 +7,11 @@ using JWorld = Jitter2.World;
 namespace TotToss.Engine;
 
 /// <summary>The world's physics on Jitter2: keeps the simulation in step with the objects' bodies, colliders and
-/// joints, and runs one simulation step per fixed step (single-threaded, so the same inputs give the same run).
-/// Each step: structure changes (new, removed, re-parented or rescaled colliders, mass changes), then transforms
-/// to bodies (teleports with recovery out of walls, kinematic follow, moving statics, compound offsets), forces
-/// and drag, the simulation, pose write-back (parents before children), the trigger pass and the collision
-/// reactions.</summary>
+/// joints, and runs one simulation step per fixed step (single-threaded, in a fixed solving order, so the same
+/// inputs give the same run). Each step: structure changes (new, removed, re-parented or rescaled colliders,
+/// compound offsets, mass changes), joints to build, transforms to bodies (moves by code, kinematic follow, moving
+/// statics), forces and drag, the simulation, pose write-back (parents before children, marking nothing), the
+/// trigger pass and the collision reactions.</summary>
 public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 {
     /// <summary>Smallest size a collider gets along any axis, so degenerate scales stay solvable.</summary>
