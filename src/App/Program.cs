@@ -25,6 +25,7 @@ public static class Program
             }
             return run(options);
         }
+        if (options.Headless) return HeadlessRunner.Run(options);
         Console.WriteLine("Tot Toss");
         return 0;
     }

@@ -6,5 +6,6 @@ public static class Benchmarks
     public static readonly Dictionary<string, Func<AppOptions, int>> All = new()
     {
         ["animation"] = AnimationBenchmark.Run,
+        ["engine"] = EngineBench.Run,
     };
 }

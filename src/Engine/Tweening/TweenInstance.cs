@@ -43,8 +43,10 @@ internal sealed class TweenInstance
     public bool BoundObjectDead
         => Transform is not null && !Transform.IsAlive || Target is EngineObject o && !o.IsAlive;
 
+    /// <summary>Back to a blank tween, so a pooled one carries nothing of its last use.</summary>
     public void Clear()
     {
+        Kind = TweenKind.Delay;
         Transform = null;
         Target = null;
         Id = null;
@@ -57,6 +59,15 @@ internal sealed class TweenInstance
         DelayLeft = 0f;
         RealTime = false;
         Ease = Ease.OutQuad;
+        Duration = 0f;
+        Local = false;
+        Axis = 0;
+        Mode = RotateMode.Fast;
+        From = To = default;
+        FromRotation = ToRotation = Quaternion.Identity;
+        Height = 0f;
+        Jumps = 1;
+        FromValue = ToValue = 0f;
         RepeatsLeft = 0;
     }
 

@@ -73,6 +73,32 @@ public class TweenCallbackTests
     }
 
     [Fact]
+    public void A_recycled_tween_keeps_nothing_of_its_earlier_use()
+    {
+        using var world = new World();
+        var parent = new GameObject("parent").Transform;
+        parent.Position = new Vector3(100, 0, 0);
+        var child = new GameObject("child").Transform;
+        child.SetParent(parent, false);
+        Tween.LocalMove(child, new Vector3(1, 0, 0), 0f).SetRealTime().SetId("old");
+        world.Frame(1f / 60f);
+
+        // Each of these reuses the pooled tween above and must act in world space on the scaled clock.
+        Tween.MoveX(child, 50f, 0f);
+        world.Frame(1f / 60f);
+        Assert.Equal(50f, child.Position.X, 3);
+        Tween.Jump(child, new Vector3(60, 0, 0), 1f, 1, 0f);
+        world.Frame(1f / 60f);
+        Assert.Equal(60f, child.Position.X, 3);
+        Time.TimeScale = 0f;
+        var frozen = Tween.Move(child, new Vector3(70, 0, 0), 1f);
+        world.Frame(1f / 60f);
+        Assert.Equal(60f, child.Position.X, 3);
+        Assert.Equal(0, Tween.Kill("old"));
+        Assert.True(frozen.IsActive);
+    }
+
+    [Fact]
     public void Running_and_restarting_tweens_allocates_nothing_per_frame()
     {
         using var world = new World();
