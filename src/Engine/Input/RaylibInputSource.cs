@@ -21,6 +21,11 @@ public sealed class RaylibInputSource : IInputSource
             state.KeysRepeated[i] = Raylib.IsKeyPressedRepeat(k);
         }
 
+        // A key pressed and released between two frames is only in raylib's queue of presses.
+        var reverse = RaylibKeyMap.ByRaylibKey;
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if ((uint)k < (uint)reverse.Length && reverse[k] != KeyCode.None) state.KeysPressed[(int)reverse[k]] = true;
+
         for (int b = 0; b < InputState.MouseButtonCount; b++)
         {
             var button = b switch { 0 => MouseButton.Left, 1 => MouseButton.Right, _ => MouseButton.Middle };

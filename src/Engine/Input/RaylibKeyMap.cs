@@ -7,6 +7,19 @@ internal static class RaylibKeyMap
 {
     public static readonly KeyboardKey[] ByKeyCode = Build();
 
+    /// <summary>The reverse: raylib key value to <see cref="KeyCode"/> (None where unmapped).</summary>
+    public static readonly KeyCode[] ByRaylibKey = Reverse(ByKeyCode);
+
+    static KeyCode[] Reverse(KeyboardKey[] map)
+    {
+        int max = 0;
+        foreach (var k in map) max = Math.Max(max, (int)k);
+        var reverse = new KeyCode[max + 1];
+        for (int i = 1; i < map.Length; i++)
+            if (map[i] != KeyboardKey.Null) reverse[(int)map[i]] = (KeyCode)i;
+        return reverse;
+    }
+
     static KeyboardKey[] Build()
     {
         var map = new KeyboardKey[KeyCodes.Count];

@@ -2,24 +2,35 @@ using System.Numerics;
 
 namespace TotToss.Engine;
 
-/// <summary>The engine's own pictures, painted in code on first use so the game needs no art files for its
-/// interface: panels, icons, the time bar, the joystick, and costume portraits in any colours.</summary>
+/// <summary>The engine's own pictures, painted in code so the game needs no art files for its interface: panels,
+/// icons, the time bar, the joystick, and costume portraits in any colours. Their names start with "UI." so they
+/// never clash with other named assets; each is painted the first time it is drawn.</summary>
 public static class BuiltInSprites
 {
-    public const string White = "White";
-    public const string RoundedPanel = "RoundedPanel";
-    public const string Circle = "Circle";
-    public const string Ring = "Ring";
-    public const string Coin = "Coin";
-    public const string Arrow = "Arrow";
-    public const string Star = "Star";
-    public const string Hand = "Hand";
-    public const string TimeBar = "TimeBar";
-    public const string JoystickBase = "JoystickBase";
-    public const string JoystickHandle = "JoystickHandle";
-    public const string AdIcon = "AdIcon";
-    public const string Close = "Close";
-    public const string Check = "Check";
+    static int _registered;
+
+    /// <summary>Registers every built-in picture by name (done before any interface object exists; repeat calls
+    /// do nothing).</summary>
+    public static void RegisterAll()
+    {
+        if (Interlocked.Exchange(ref _registered, 1) == 1) return;
+        foreach (var name in Names) Sprites.Register(Make(name)!);
+    }
+
+    public const string White = "UI.White";
+    public const string RoundedPanel = "UI.RoundedPanel";
+    public const string Circle = "UI.Circle";
+    public const string Ring = "UI.Ring";
+    public const string Coin = "UI.Coin";
+    public const string Arrow = "UI.Arrow";
+    public const string Star = "UI.Star";
+    public const string Hand = "UI.Hand";
+    public const string TimeBar = "UI.TimeBar";
+    public const string JoystickBase = "UI.JoystickBase";
+    public const string JoystickHandle = "UI.JoystickHandle";
+    public const string AdIcon = "UI.AdIcon";
+    public const string Close = "UI.Close";
+    public const string Check = "UI.Check";
 
     public static readonly string[] Names = [White, RoundedPanel, Circle, Ring, Coin, Arrow, Star, Hand, TimeBar, JoystickBase, JoystickHandle, AdIcon, Close, Check];
 
@@ -55,11 +66,12 @@ public static class BuiltInSprites
     };
 
     static Sprite Paint(int w, int h, string name, Vector4 border, Action<PictureBuilder> paint)
-    {
-        var b = new PictureBuilder(w, h);
-        paint(b);
-        return b.ToSprite(name, border);
-    }
+        => Sprite.Painted(name, w, h, border, () =>
+        {
+            var b = new PictureBuilder(w, h);
+            paint(b);
+            return b.ToRgba();
+        });
 
     static void PaintCoin(PictureBuilder b)
     {

@@ -14,6 +14,9 @@ public abstract class Graphic : Behaviour
 
     RectTransform? _rect;
 
+    // Scene files name built-in pictures; they must be known before the first interface field is read.
+    static Graphic() => BuiltInSprites.RegisterAll();
+
     /// <summary>Tint and picture a button puts on its graphic for its pressed and disabled looks.</summary>
     internal Color StateTint = Color.White;
     internal Sprite? StateSprite;

@@ -44,27 +44,34 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     {
         var v = _mesh.Vertices;
         if (v.Count == 0) return;
+        // raylib keeps a texture only across quad batches (a mode change resets it), so each triangle goes out
+        // as a quad whose last corner repeats, as raylib's own textured triangles do.
         Rlgl.SetTexture(texture);
         int i = 0;
         while (i < v.Count)
         {
-            // Keep each batch within raylib's buffer; whole triangles only.
-            int n = Math.Min(v.Count - i, 3 * 1000);
-            Rlgl.CheckRenderBatchLimit(n);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (int k = 0; k < n; k++)
+            int triangles = Math.Min((v.Count - i) / 3, 1000);
+            if (triangles == 0) break;
+            Rlgl.CheckRenderBatchLimit(triangles * 4);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int k = 0; k < triangles * 3; k++)
             {
-                var vert = v[i + k];
-                var p = RectTransform.ToWorld(vert.Position, m);
-                var c = vert.Color;
-                Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
-                Rlgl.TexCoord2f(vert.Uv.X, 1f - vert.Uv.Y);
-                Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
+                Emit(v[i + k], m);
+                if (k % 3 == 2) Emit(v[i + k], m);
             }
             Rlgl.End();
-            i += n;
+            i += triangles * 3;
         }
         Rlgl.SetTexture(0);
+    }
+
+    void Emit(in UiVertex vert, in Matrix4x4 m)
+    {
+        var p = RectTransform.ToWorld(vert.Position, m);
+        var c = vert.Color;
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        Rlgl.TexCoord2f(vert.Uv.X, 1f - vert.Uv.Y);
+        Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
     }
 
     uint TextureOf(Sprite sprite)
@@ -187,7 +194,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         _lines.Add((start, text.Length, width));
     }
 
-    float LineX(Rect rect, TextAnchor a, float width) => (int)a % 3 switch
+    float LineX(Rect rect, TextAnchor a, float width) => ((int)a % 3) switch
     {
         0 => rect.XMin,
         1 => rect.Center.X - width * 0.5f,
@@ -197,7 +204,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     float FirstLineTop(Rect rect, TextAnchor a, float lineHeight)
     {
         float total = _lines.Count * lineHeight;
-        return (int)a / 3 switch
+        return ((int)a / 3) switch
         {
             0 => rect.YMax,
             1 => rect.Center.Y + total * 0.5f,

@@ -16,6 +16,8 @@ public abstract class Selectable : Behaviour
     [Optional] public Sprite? PressedSprite;
     [Optional] public Sprite? DisabledSprite;
 
+    static Selectable() => BuiltInSprites.RegisterAll();
+
     public RectTransform RectTransform => RectTransform.Of(GameObject);
 
     /// <summary>A pointer went down on this control and is still over it.</summary>

@@ -18,20 +18,28 @@ public sealed class Sprite
     /// <summary>The PNG this sprite reads, or null for a picture made in code.</summary>
     public string? FilePath { get; }
 
-    /// <summary>RGBA bytes, top row first (pictures made in code).</summary>
-    internal byte[]? Pixels { get; }
+    readonly byte[]? _pixels;
+    readonly Lazy<byte[]>? _painted;
+
+    /// <summary>RGBA bytes, top row first (pictures made in code; painted on first use).</summary>
+    internal byte[]? Pixels => _pixels ?? _painted?.Value;
 
     public Vector2 Size => new(Width, Height);
 
-    Sprite(string name, int width, int height, Vector4 border, byte[]? pixels, string? path)
+    Sprite(string name, int width, int height, Vector4 border, byte[]? pixels, string? path, Func<byte[]>? paint = null)
     {
         Name = name;
         Width = width;
         Height = height;
         Border = border;
-        Pixels = pixels;
+        _pixels = pixels;
         FilePath = path;
+        if (paint is not null) _painted = new Lazy<byte[]>(paint, LazyThreadSafetyMode.ExecutionAndPublication);
     }
+
+    /// <summary>A sprite whose pixels are painted the first time they are needed (the window's first draw).</summary>
+    internal static Sprite Painted(string name, int width, int height, Vector4 border, Func<byte[]> paint)
+        => new(name, width, height, border, null, null, paint);
 
     /// <summary>A sprite from RGBA bytes (top row first), <paramref name="width"/>·<paramref name="height"/>·4 long.</summary>
     public static Sprite FromPixels(string name, int width, int height, byte[] rgba, Vector4 border = default)

@@ -1,16 +1,20 @@
 namespace TotToss.Engine;
 
-/// <summary>Sprites by name, for scene files and code. A name is looked up among registered sprites, then the
-/// engine's built-in pictures (made on first use), then content/sprites/NAME.png.</summary>
+/// <summary>Sprites by name, for code and scene files. A name is looked up among registered sprites (the engine's
+/// built-in pictures, named "UI.…", are registered from the start), then content/sprites/NAME.png. Registered
+/// sprites are also named assets (<see cref="Assets"/>), which is how scene files refer to them.</summary>
 public static class Sprites
 {
     static readonly object Gate = new();
     static readonly Dictionary<string, Sprite> ByName = new(StringComparer.Ordinal);
 
+    static Sprites() => BuiltInSprites.RegisterAll();
+
     /// <summary>Adds or replaces a sprite under its name.</summary>
     public static Sprite Register(Sprite sprite)
     {
         lock (Gate) ByName[sprite.Name] = sprite;
+        Assets.Register(sprite.Name, sprite);
         return sprite;
     }
 
@@ -22,12 +26,9 @@ public static class Sprites
     {
         if (string.IsNullOrEmpty(name)) return null;
         lock (Gate)
-        {
             if (ByName.TryGetValue(name, out var s)) return s;
-            var made = BuiltInSprites.Make(name) ?? FromContent(name);
-            if (made is not null) ByName[name] = made;
-            return made;
-        }
+        var png = FromContent(name);
+        return png is null ? null : Register(png);
     }
 
     /// <summary>The sprite of that name; an unknown name is an error naming it.</summary>

@@ -6,10 +6,17 @@ namespace TotToss.Engine;
 /// <c>parent</c> (in the parent's scene, templates included) with a centred 100×100 layout unless told otherwise.</summary>
 public static class Ui
 {
-    /// <summary>A root canvas scaled from the 1080×1920 reference.</summary>
-    public static Canvas CreateCanvas(string name = "Canvas", int sortOrder = 0)
+    /// <summary>A root canvas scaled from the 1080×1920 reference; under <paramref name="parent"/> when given (a
+    /// prefab's root, say), which must not itself be an interface object.</summary>
+    public static Canvas CreateCanvas(string name = "Canvas", int sortOrder = 0, Transform? parent = null)
     {
-        var go = new GameObject(name);
+        GameObject go;
+        if (parent is null) go = new GameObject(name);
+        else
+        {
+            go = new GameObject(parent.GameObject.World, name, parent.GameObject.Scene);
+            go.Transform.SetParent(parent, false);
+        }
         RectTransform.Of(go);
         var canvas = go.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;

@@ -19,7 +19,11 @@ public sealed class UiSystem : EngineSystem, IDisposable
     InputField? _focused;
     RaylibUiPainter? _painter;
 
-    public UiSystem() => _router = new PointerRouter(this);
+    public UiSystem()
+    {
+        _router = new PointerRouter(this);
+        BuiltInSprites.RegisterAll();
+    }
 
     internal UiTree Tree => _tree;
     internal DebugGuiPass Gui => _gui;

@@ -58,3 +58,18 @@ public class DebugGuiTests
         Assert.Equal(0, canvasClicks);
     }
 }
+
+public class HeadlessDebugGuiTests
+{
+    [Fact]
+    public void The_headless_host_runs_the_debug_pass_without_any_canvas()
+    {
+        using var world = new World();
+        var next = new GameObject("Selector").AddComponent<NextButton>();
+        var host = new HeadlessHost(world);
+        host.RunFrames(1);
+        host.Input!.Click(new Vector2(100f, 935f));
+        host.RunFrames(2);
+        Assert.Equal(1, next.Clicks);
+    }
+}
