@@ -5,5 +5,6 @@ public static class Benchmarks
 {
     public static readonly Dictionary<string, Func<AppOptions, int>> All = new()
     {
+        ["render"] = RenderBench.Run,
     };
 }
