@@ -7,5 +7,6 @@ public static class Benchmarks
     {
         ["animation"] = AnimationBenchmark.Run,
         ["engine"] = EngineBench.Run,
+        ["render"] = RenderBench.Run,
     };
 }
