@@ -134,4 +134,15 @@ public class LevelKitTests
         Assert.Equal(1, Prefs.GetInt("level"));
         Assert.Empty(level.Log.Errors);
     }
+
+    [Fact]
+    public void A_level_in_play_allocates_nothing_per_frame()
+    {
+        using var level = new KitLevel();
+        level.Host.RunSeconds(4.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        level.Host.RunFrames(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes in 120 frames of play");
+    }
 }
