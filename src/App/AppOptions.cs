@@ -1,15 +1,110 @@
+using System.Globalization;
+
 namespace TotToss.App;
 
 /// <summary>The parsed command line.</summary>
 public sealed class AppOptions
 {
-    public bool Headless;
-    public int? Frames;
-    public string? DataDir;
-    public ulong Seed = 1;
-    public string? Scene;
-    public string? Bench;
-    public string? Screenshot;
-    public float? After;
-    public float? FixedDt;
+    public bool Headless { get; private set; }
+    public bool Help { get; private set; }
+    public int? Frames { get; private set; }
+    public string? DataDir { get; private set; }
+    public ulong Seed { get; private set; } = 1;
+    public string? Scene { get; private set; }
+    public string? Bench { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string ScreenshotAt { get; private set; } = "";
+    public float? After { get; private set; }
+    public float? FixedDt { get; private set; }
+    public bool Autoplay { get; private set; }
+    public int? Levels { get; private set; }
+    public bool Validate { get; private set; }
+
+    public const string HelpText = """
+        Tot Toss — catch the children, toss them home.
+
+        Usage: TotToss [options]
+
+          --headless             run without a window on a simulated clock
+          --frames N             stop after N frames
+          --data-dir DIR         folder for saved progress, records and the log
+                                 (default: the user's data folder for the app)
+          --seed N               seed of the game's random source (default 1)
+          --scene NAME           open this scene instead of the saved level
+          --autoplay             let the bot play
+          --levels N             with --autoplay: play N levels, then stop
+          --validate             check every scene of the build and exit
+          --screenshot FILE      save a PNG of the window and exit
+          --after SECONDS        with --screenshot: when, on the game clock
+          --screenshot-at WHEN   with --screenshot: intro, play or win
+          --fixed-dt SECONDS     advance a fixed frame time (repeatable runs)
+          --bench NAME           run a benchmark: engine, physics, render, level
+          --help                 show this help
+        """;
+
+    /// <summary>Parses the arguments; a bad or unknown one gives the reason in <paramref name="error"/>.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--validate": o.Validate = true; break;
+                case "--frames":
+                    if (!TryInt(Value(), out int frames) || frames < 0) { error = "--frames needs a whole number of frames"; return null; }
+                    o.Frames = frames; break;
+                case "--levels":
+                    if (!TryInt(Value(), out int levels) || levels < 1) { error = "--levels needs a positive whole number"; return null; }
+                    o.Levels = levels; break;
+                case "--seed":
+                    if (!ulong.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed)) { error = "--seed needs a non-negative whole number"; return null; }
+                    o.Seed = seed; break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--scene":
+                    o.Scene = Value();
+                    if (string.IsNullOrWhiteSpace(o.Scene)) { error = "--scene needs a scene name"; return null; }
+                    break;
+                case "--bench":
+                    o.Bench = Value();
+                    if (string.IsNullOrWhiteSpace(o.Bench)) { error = "--bench needs a benchmark name"; return null; }
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Value();
+                    if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; }
+                    break;
+                case "--screenshot-at":
+                    o.ScreenshotAt = Value() ?? "";
+                    if (o.ScreenshotAt is not ("intro" or "play" or "win")) { error = "--screenshot-at takes intro, play or win"; return null; }
+                    break;
+                case "--after":
+                    if (!TryFloat(Value(), out float after) || after < 0) { error = "--after needs seconds"; return null; }
+                    o.After = after; break;
+                case "--fixed-dt":
+                    if (!TryFloat(Value(), out float dt) || dt <= 0 || dt > 1) { error = "--fixed-dt needs seconds between 0 and 1"; return null; }
+                    o.FixedDt = dt; break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+        return o;
+    }
+
+    static bool TryInt(string? s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
+
+    static bool TryFloat(string? s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
 }

@@ -4,6 +4,28 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var options = AppOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"TotToss: {error}");
+            Console.Error.WriteLine(AppOptions.HelpText);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.HelpText);
+            return 0;
+        }
+        if (options.Bench is { } bench)
+        {
+            if (!Benchmarks.All.TryGetValue(bench, out var run))
+            {
+                Console.Error.WriteLine($"TotToss: unknown benchmark '{bench}' (have: {string.Join(", ", Benchmarks.All.Keys)})");
+                return 2;
+            }
+            return run(options);
+        }
+        if (options.Headless) return HeadlessRunner.Run(options);
         Console.WriteLine("Tot Toss");
         return 0;
     }

@@ -5,6 +5,8 @@ public static class Benchmarks
 {
     public static readonly Dictionary<string, Func<AppOptions, int>> All = new()
     {
+        ["animation"] = AnimationBenchmark.Run,
+        ["engine"] = EngineBench.Run,
         ["render"] = RenderBench.Run,
     };
 }

@@ -184,7 +184,8 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
-    void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    /// <summary>Appends (without clearing) this object's and its descendants' components.</summary>
+    internal void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in _components)

@@ -4,6 +4,7 @@ public sealed partial class World
 {
     int _deferDepth;
     readonly List<GameObject> _deferred = new();
+    readonly HashSet<GameObject> _deferredSet = new();
 
     // ---- creation ----
 
@@ -12,14 +13,21 @@ public sealed partial class World
         go.Scene.Roots.Add(go);
         Tags.Add(go);
         go.ActiveInHierarchyCached = !go.Scene.IsTemplateStore();
-        if (_deferDepth > 0) _deferred.Add(go);
+        if (_deferDepth > 0) AddDeferred(go);
     }
 
     internal void OnComponentAdded(Component c)
     {
         var go = c.Owner!;
-        if (_deferDepth > 0 || !go.ActiveInHierarchy) return;
+        if (!go.ActiveInHierarchy) return;
+        // An object that was already running when the scope began is not in the batch yet.
+        if (_deferDepth > 0) { AddDeferred(go); return; }
         AwakeAndEnable(c);
+    }
+
+    void AddDeferred(GameObject go)
+    {
+        if (_deferredSet.Add(go)) _deferred.Add(go);
     }
 
     /// <summary>Objects and components made until the returned scope ends get their creation steps only then, in
@@ -38,6 +46,7 @@ public sealed partial class World
         if (--_deferDepth > 0) return;
         var batch = _deferred.ToArray();
         _deferred.Clear();
+        _deferredSet.Clear();
         foreach (var go in batch)
         {
             if (!go.IsAlive || !go.ActiveInHierarchy) continue;
@@ -114,7 +123,7 @@ public sealed partial class World
         }
         if (_deferDepth > 0 && nowActive)
         {
-            foreach (var go in subtree) if (!_deferred.Contains(go)) _deferred.Add(go);
+            foreach (var go in subtree) AddDeferred(go);
             return;
         }
         foreach (var go in subtree)
@@ -153,7 +162,7 @@ public sealed partial class World
         else if (target is Component c) DestroyComponentNow(c);
     }
 
-    void ProcessDestroyQueue()
+    internal void ProcessDestroyQueue()
     {
         // Destroying may queue more (OnDestroy destroying others); run until nothing is left.
         for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
@@ -221,8 +230,11 @@ public sealed partial class World
     {
         var old = ActiveScene;
         foreach (var s in _systems) s.SceneUnloading(old);
-        foreach (var root in old.Roots.ToArray())
-            if (root.IsAlive) DestroyObjectNow(root);
+        // OnDestroy may make new objects in the closing scene; they go with it (a few rounds, in case those do too).
+        for (int round = 0; round < 8 && old.Roots.Count > 0; round++)
+            foreach (var root in old.Roots.ToArray())
+                if (root.IsAlive) DestroyObjectNow(root);
+        if (old.Roots.Count > 0) Log.Error($"Scene '{old.Name}' kept making objects while it closed; {old.Roots.Count} left behind");
         old.IsLoaded = false;
         ActiveScene = new Scene(name, buildIndex);
         return ActiveScene;
@@ -237,10 +249,13 @@ public sealed partial class World
 
     // ---- lookups ----
 
+    // Lookups walk the two loaded scenes by index rather than through LoadedScenes(), so they allocate nothing.
+    Scene LoadedScene(int i) => i == 0 ? ActiveScene : PersistentScene;
+
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : Component
     {
-        foreach (var scene in LoadedScenes())
-            foreach (var root in scene.Roots)
+        for (int s = 0; s < 2; s++)
+            foreach (var root in LoadedScene(s).Roots)
             {
                 var found = root.GetComponentInChildren<T>(includeInactive);
                 if (found is not null) return found;
@@ -251,13 +266,9 @@ public sealed partial class World
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : Component
     {
         results.Clear();
-        var buffer = new List<T>();
-        foreach (var scene in LoadedScenes())
-            foreach (var root in scene.Roots)
-            {
-                root.GetComponentsInChildren(buffer, includeInactive);
-                results.AddRange(buffer);
-            }
+        for (int s = 0; s < 2; s++)
+            foreach (var root in LoadedScene(s).Roots)
+                root.CollectInChildren(results, includeInactive);
     }
 
     public GameObject? FindByName(string nameOrPath)

@@ -94,6 +94,8 @@ public sealed partial class World : IDisposable
         RunPendingStarts();
         _update.Run(static b => Invoke(b, "Update", static x => x.Update()));
         foreach (var s in _systems) Guard(s, "BeforeLateUpdate", static s => s.BeforeLateUpdate());
+        // Behaviours enabled or added during Update start before their first LateUpdate.
+        RunPendingStarts();
         _late.Run(static b => Invoke(b, "LateUpdate", static x => x.LateUpdate()));
         foreach (var s in _systems) Guard(s, "AfterLateUpdate", static s => s.AfterLateUpdate());
 
@@ -120,7 +122,11 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>Runs the immediate-mode debug pass (the interface host calls it where it can draw).</summary>
-    public void DispatchOnGui() => _gui.Run(static b => Invoke(b, "OnGUI", static x => x.OnGUI()));
+    public void DispatchOnGui()
+    {
+        RunPendingStarts();
+        _gui.Run(static b => Invoke(b, "OnGUI", static x => x.OnGUI()));
+    }
 
     public int GuiBehaviourCount => _gui.Count;
 
@@ -159,11 +165,20 @@ public sealed partial class World : IDisposable
         {
             var b = _startQueue[i];
             b.QueuedForStart = false;
-            if (b.Started || !b.IsActiveAndEnabled) continue;
+            if (b.Started || !b.IsActiveAndEnabled || IsBeingDestroyed(b)) continue;
             b.Started = true;
             Invoke(b, "Start", static x => x.Start());
         }
         _startQueue.Clear();
+    }
+
+    /// <summary>True when the behaviour, its object or an ancestor is waiting for the end-of-frame destroy.</summary>
+    static bool IsBeingDestroyed(Behaviour b)
+    {
+        if (b.IsDestroyPending) return true;
+        for (var t = b.Owner?.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.IsDestroyPending) return true;
+        return false;
     }
 
     // ---- guarded calls ----

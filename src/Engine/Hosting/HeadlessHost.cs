@@ -7,7 +7,16 @@ public sealed class HeadlessHost
     public World World { get; }
     public float FrameTime { get; set; } = 1f / 60f;
 
-    public HeadlessHost(World world) => World = world;
+    public HeadlessHost(World world)
+    {
+        World = world;
+        // Input (a script, idle until told otherwise) and the interface run headless too: layout, clicks, OnGUI.
+        world.GetSystem<InputSystem>();
+        world.GetSystem<UiSystem>();
+    }
+
+    /// <summary>The script the world's input comes from (installed when the world had none of its own).</summary>
+    public ScriptedInputSource? Input => World.GetSystem<InputSystem>().Source as ScriptedInputSource;
 
     public void RunFrames(int frames)
     {

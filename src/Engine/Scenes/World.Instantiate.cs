@@ -16,6 +16,13 @@ public sealed partial class World
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
         => InstantiateCore(template, parent, position, rotation, local: false);
 
+    /// <summary>Copies into <paramref name="into"/> when no parent is given (the scene loader's staging scene).</summary>
+    internal GameObject Instantiate(GameObject template, Transform? parent, Scene into)
+    {
+        var t = template.Transform;
+        return InstantiateCore(template, parent, t.LocalPosition, t.LocalRotation, local: true, into);
+    }
+
     public T Instantiate<T>(T component) where T : Component
     {
         var copy = Instantiate(component.GameObject, null);
@@ -23,7 +30,7 @@ public sealed partial class World
         return (T)copy.ComponentList[index];
     }
 
-    GameObject InstantiateCore(GameObject template, Transform? parent, Vector3 position, Quaternion rotation, bool local)
+    GameObject InstantiateCore(GameObject template, Transform? parent, Vector3 position, Quaternion rotation, bool local, Scene? into = null)
     {
         if (!template.CheckAlive(nameof(Instantiate))) throw new InvalidOperationException($"Cannot copy destroyed object '{template.Name}'");
         MakeCurrent();
@@ -31,7 +38,7 @@ public sealed partial class World
         using (DeferActivation())
         {
             var remap = new Dictionary<EngineObject, EngineObject>();
-            root = CopyHierarchy(template, parent, remap);
+            root = CopyHierarchy(template, parent, remap, into);
             foreach (var (src, dst) in remap)
             {
                 if (src is not Component sc || dst is not Component dc || sc is Transform) continue;
@@ -46,10 +53,10 @@ public sealed partial class World
         return root;
     }
 
-    GameObject CopyHierarchy(GameObject src, Transform? parent, Dictionary<EngineObject, EngineObject> remap)
+    GameObject CopyHierarchy(GameObject src, Transform? parent, Dictionary<EngineObject, EngineObject> remap, Scene? into = null)
     {
         // Parent before components exist, so nothing sees a half-placed object.
-        var scene = parent?.GameObject.Scene ?? ActiveScene;
+        var scene = parent?.GameObject.Scene ?? into ?? ActiveScene;
         var dst = new GameObject(this, src.Name, scene);
         remap[src] = dst;
         remap[src.Transform] = dst.Transform;

@@ -1,0 +1,21 @@
+namespace TotToss.App;
+
+/// <summary>Registers the game's prefabs, resources and assets once per process.</summary>
+public static class GameContent
+{
+    static readonly object Gate = new();
+    static bool _registered;
+
+    /// <summary>Returns once everything is registered, also when another thread got here first.</summary>
+    public static void Register()
+    {
+        lock (Gate)
+        {
+            if (_registered) return;
+            TotToss.Engine.SoundCues.Load();
+            TotToss.Engine.RenderAssets.Register();
+            TotToss.Game.ShowcasePrefab.Register();
+            _registered = true;
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace TotToss.Engine;
+
+/// <summary>Reads the window's keyboard, mouse, touch screen and first gamepad through raylib. Only the window
+/// host uses it, after the window is open.</summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    public void Sample(InputState state)
+    {
+        float height = Raylib.GetScreenHeight();
+        var keys = RaylibKeyMap.ByKeyCode;
+        for (int i = 1; i < keys.Length; i++)
+        {
+            var k = keys[i];
+            if (k == KeyboardKey.Null) continue;
+            state.Keys[i] = Raylib.IsKeyDown(k);
+            state.KeysPressed[i] = Raylib.IsKeyPressed(k);
+            state.KeysRepeated[i] = Raylib.IsKeyPressedRepeat(k);
+        }
+
+        // A key pressed and released between two frames is only in raylib's queue of presses.
+        var reverse = RaylibKeyMap.ByRaylibKey;
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if ((uint)k < (uint)reverse.Length && reverse[k] != KeyCode.None) state.KeysPressed[(int)reverse[k]] = true;
+
+        for (int b = 0; b < InputState.MouseButtonCount; b++)
+        {
+            var button = b switch { 0 => MouseButton.Left, 1 => MouseButton.Right, _ => MouseButton.Middle };
+            state.MouseButtons[b] = Raylib.IsMouseButtonDown(button);
+            state.MousePressed[b] = Raylib.IsMouseButtonPressed(button);
+        }
+        var m = Raylib.GetMousePosition();
+        state.MousePosition = new Vector2(m.X, height - m.Y);
+        state.MouseScroll = Raylib.GetMouseWheelMoveV();
+
+        state.TouchCount = 0;
+        int touches = Raylib.GetTouchPointCount();
+        for (int i = 0; i < touches; i++)
+        {
+            var p = Raylib.GetTouchPosition(i);
+            state.AddTouch(Raylib.GetTouchPointId(i), new Vector2(p.X, height - p.Y));
+        }
+
+        state.GamepadStick = Vector2.Zero;
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            var pad = new Vector2(
+                (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1f : 0f),
+                (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1f : 0f));
+            state.GamepadStick = pad != Vector2.Zero ? pad : stick;
+        }
+
+        Span<char> utf16 = stackalloc char[2];
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (!Rune.IsValid(c)) continue;
+            int n = new Rune(c).EncodeToUtf16(utf16);
+            state.Typed.Append(utf16[..n]);
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace TotToss.Engine;
+
+internal enum TweenKind
+{
+    Move,
+    MoveAxis,
+    Jump,
+    Rotate,
+    Value,
+    Delay,
+    Repeat,
+}

@@ -1,0 +1,304 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TotToss.Engine;
+
+/// <summary>Draws the interface with raylib in screen space (window only). Sprites become textures on first use;
+/// positions arrive with origin bottom-left and are flipped to raylib's top-left here.</summary>
+internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
+{
+    readonly UiMesh _mesh = new();
+    readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<string, FontAtlas> _fonts = new(StringComparer.Ordinal);
+    readonly List<(int Start, int End, float Width)> _lines = new();
+    float _screenHeight;
+
+    public void Begin(int screenHeight)
+    {
+        _screenHeight = screenHeight;
+        Rlgl.DrawRenderBatchActive();
+        // Interface triangles arrive in either winding (y is flipped, elements may be mirrored).
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public UiMesh BeginMesh()
+    {
+        _mesh.Clear();
+        return _mesh;
+    }
+
+    public void DrawMesh(Sprite? sprite, in Matrix4x4 localToWorld)
+    {
+        uint texture = sprite is null ? Rlgl.GetTextureIdDefault() : TextureOf(sprite);
+        Submit(texture, localToWorld);
+    }
+
+    void Submit(uint texture, in Matrix4x4 m)
+    {
+        var v = _mesh.Vertices;
+        if (v.Count == 0) return;
+        // raylib keeps a texture only across quad batches (a mode change resets it), so each triangle goes out
+        // as a quad whose last corner repeats, as raylib's own textured triangles do.
+        Rlgl.SetTexture(texture);
+        int i = 0;
+        while (i < v.Count)
+        {
+            int triangles = Math.Min((v.Count - i) / 3, 1000);
+            if (triangles == 0) break;
+            Rlgl.CheckRenderBatchLimit(triangles * 4);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int k = 0; k < triangles * 3; k++)
+            {
+                Emit(v[i + k], m);
+                if (k % 3 == 2) Emit(v[i + k], m);
+            }
+            Rlgl.End();
+            i += triangles * 3;
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    void Emit(in UiVertex vert, in Matrix4x4 m)
+    {
+        var p = RectTransform.ToWorld(vert.Position, m);
+        var c = vert.Color;
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        Rlgl.TexCoord2f(vert.Uv.X, 1f - vert.Uv.Y);
+        Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
+    }
+
+    uint TextureOf(Sprite sprite)
+    {
+        if (_textures.TryGetValue(sprite, out var t)) return t.Id == 0 ? Rlgl.GetTextureIdDefault() : t.Id;
+        t = Upload(sprite);
+        _textures[sprite] = t;
+        return t.Id == 0 ? Rlgl.GetTextureIdDefault() : t.Id;
+    }
+
+    static Texture2D Upload(Sprite sprite)
+    {
+        Texture2D tex;
+        if (sprite.Pixels is { } pixels)
+        {
+            fixed (byte* p = pixels)
+            {
+                var image = new Raylib_cs.Image { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                tex = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        else if (sprite.FilePath is { } path)
+        {
+            var image = Raylib.LoadImage(path);
+            if (image.Data == null) { Log.Error($"Picture '{path}' could not be decoded"); return default; }
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            tex = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+        }
+        else return default;
+        if (tex.Id == 0) return tex;
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    FontAtlas FontOf(string name)
+    {
+        if (!_fonts.TryGetValue(name ?? "", out var f))
+        {
+            f = FontAtlas.Load(name ?? "");
+            _fonts[name ?? ""] = f;
+        }
+        return f;
+    }
+
+    public void DrawText(string text, in TextStyle style, Rect rect, in Matrix4x4 localToWorld, int caretIndex)
+    {
+        var font = FontOf(style.Font);
+        float size = MathF.Max(1f, style.Size);
+        BreakLines(font, text, size, style.Wrap ? rect.Width : float.PositiveInfinity);
+        if (style.ShrinkToFit)
+        {
+            float min = size * 0.5f;
+            while (size > min && !Fits(rect, size * style.LineSpacing))
+            {
+                size = MathF.Max(min, size * 0.92f);
+                BreakLines(font, text, size, style.Wrap ? rect.Width : float.PositiveInfinity);
+            }
+        }
+        float lineHeight = size * (style.LineSpacing <= 0f ? 1f : style.LineSpacing);
+        if (style.OutlineWidth > 0f && style.OutlineColor.A > 0f)
+        {
+            float o = style.OutlineWidth;
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4f;
+                GlyphPass(font, text, style, rect, size, lineHeight, new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, style.OutlineColor, localToWorld);
+            }
+        }
+        GlyphPass(font, text, style, rect, size, lineHeight, Vector2.Zero, style.Color, localToWorld);
+        if (caretIndex >= 0) DrawCaret(font, text, style, rect, size, lineHeight, caretIndex, localToWorld);
+    }
+
+    bool Fits(Rect rect, float lineHeight)
+    {
+        if (_lines.Count * lineHeight > rect.Height + 0.5f) return false;
+        foreach (var l in _lines) if (l.Width > rect.Width + 0.5f) return false;
+        return true;
+    }
+
+    /// <summary>Splits at line breaks and, when <paramref name="maxWidth"/> is finite, between words.</summary>
+    void BreakLines(FontAtlas font, string text, float size, float maxWidth)
+    {
+        _lines.Clear();
+        int start = 0, lastSpace = -1;
+        float width = 0f;
+        for (int i = 0; i < text.Length;)
+        {
+            int at = i;
+            int cp = FontAtlas.Next(text, ref i);
+            if (cp == '\n')
+            {
+                _lines.Add((start, at, width));
+                start = i; lastSpace = -1; width = 0f;
+                continue;
+            }
+            float adv = font.Advance(font.GlyphIndex(cp), size);
+            if (width + adv > maxWidth && at > start)
+            {
+                if (lastSpace > start)
+                {
+                    _lines.Add((start, lastSpace, font.Measure(text, start, lastSpace, size)));
+                    start = lastSpace + 1;
+                }
+                else
+                {
+                    _lines.Add((start, at, width));
+                    start = at;
+                }
+                lastSpace = -1;
+                width = font.Measure(text, start, i, size);
+                if (cp == ' ') lastSpace = at;
+                continue;
+            }
+            if (cp == ' ') lastSpace = at;
+            width += adv;
+        }
+        _lines.Add((start, text.Length, width));
+    }
+
+    float LineX(Rect rect, TextAnchor a, float width) => ((int)a % 3) switch
+    {
+        0 => rect.XMin,
+        1 => rect.Center.X - width * 0.5f,
+        _ => rect.XMax - width,
+    };
+
+    float FirstLineTop(Rect rect, TextAnchor a, float lineHeight)
+    {
+        float total = _lines.Count * lineHeight;
+        return ((int)a / 3) switch
+        {
+            0 => rect.YMax,
+            1 => rect.Center.Y + total * 0.5f,
+            _ => rect.YMin + total,
+        };
+    }
+
+    void GlyphPass(FontAtlas font, string text, in TextStyle style, Rect rect, float size, float lineHeight, Vector2 offset, Color color, in Matrix4x4 m)
+    {
+        var f = font.Font;
+        float scale = size / f.BaseSize;
+        float pad = f.GlyphPadding;
+        float tw = f.Texture.Width, th = f.Texture.Height;
+        var mesh = BeginMesh();
+        float top = FirstLineTop(rect, style.Alignment, lineHeight);
+        foreach (var (start, end, width) in _lines)
+        {
+            float x = LineX(rect, style.Alignment, width) + offset.X;
+            float lineTop = top + offset.Y;
+            for (int i = start; i < end;)
+            {
+                int cp = FontAtlas.Next(text, ref i);
+                int g = font.GlyphIndex(cp);
+                var rec = f.Recs[g];
+                var info = f.Glyphs[g];
+                if (cp != ' ' && rec.Width > 0f)
+                {
+                    float w = (rec.Width + 2f * pad) * scale, h = (rec.Height + 2f * pad) * scale;
+                    float left = x + (info.OffsetX - pad) * scale;
+                    float gTop = lineTop - (info.OffsetY - pad) * scale;
+                    float u0 = (rec.X - pad) / tw, u1 = (rec.X + rec.Width + pad) / tw;
+                    float vTop = 1f - (rec.Y - pad) / th, vBottom = 1f - (rec.Y + rec.Height + pad) / th;
+                    mesh.Quad(new Rect(left, gTop - h, w, h), new Rect(u0, vBottom, u1 - u0, vTop - vBottom), color);
+                }
+                x += font.Advance(g, size);
+            }
+            top -= lineHeight;
+        }
+        Submit(f.Texture.Id, m);
+    }
+
+    void DrawCaret(FontAtlas font, string text, in TextStyle style, Rect rect, float size, float lineHeight, int caret, in Matrix4x4 m)
+    {
+        caret = Math.Clamp(caret, 0, text.Length);
+        float top = FirstLineTop(rect, style.Alignment, lineHeight);
+        for (int li = 0; li < _lines.Count; li++)
+        {
+            var (start, end, width) = _lines[li];
+            bool last = li == _lines.Count - 1;
+            if (caret < start || caret > end && !last) { top -= lineHeight; continue; }
+            float x = LineX(rect, style.Alignment, width) + font.Measure(text, start, Math.Min(caret, end), size);
+            var mesh = BeginMesh();
+            float w = MathF.Max(2f, size * 0.07f);
+            mesh.Quad(new Rect(x, top - lineHeight * 0.95f, w, lineHeight * 0.9f), new Rect(0f, 0f, 1f, 1f), style.Color);
+            Submit(Rlgl.GetTextureIdDefault(), m);
+            return;
+        }
+    }
+
+    /// <summary>The debug controls, in screen pixels from the top-left.</summary>
+    public void DrawDebugGui(List<DebugGuiCommand> commands)
+    {
+        if (commands.Count == 0) return;
+        var panel = Sprites.Find(BuiltInSprites.RoundedPanel);
+        foreach (var c in commands)
+        {
+            var r = new Rect(c.Rect.X, _screenHeight - c.Rect.Y - c.Rect.Height, c.Rect.Width, c.Rect.Height);
+            if (c.Kind != DebugGuiKind.Label)
+            {
+                var fill = c.Kind == DebugGuiKind.Box ? new Color(0f, 0f, 0f, 0.45f) : c.Pressed ? new Color(0.35f, 0.35f, 0.38f, 0.9f) : new Color(0.12f, 0.12f, 0.14f, 0.8f);
+                var mesh = BeginMesh();
+                if (panel is not null) UiGeometry.Sliced(mesh, r, fill, panel.Border * 0.25f, panel.Size * 0.25f);
+                else UiGeometry.Simple(mesh, r, fill);
+                DrawMesh(panel, Matrix4x4.Identity);
+            }
+            var style = new TextStyle
+            {
+                Font = Fonts.Default,
+                Size = Math.Clamp(r.Height * 0.45f, 10f, 22f),
+                Color = Color.White,
+                Alignment = c.Kind == DebugGuiKind.Box ? TextAnchor.UpperCenter : c.Kind == DebugGuiKind.Label ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter,
+                Wrap = true,
+                LineSpacing = 1f,
+            };
+            DrawText(c.Text, style, r, Matrix4x4.Identity, -1);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _fonts.Values) f.Dispose();
+        _fonts.Clear();
+        if (Raylib.IsWindowReady())
+            foreach (var t in _textures.Values) if (t.Id != 0) Raylib.UnloadTexture(t);
+        _textures.Clear();
+    }
+}

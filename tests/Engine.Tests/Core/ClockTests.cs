@@ -1,0 +1,53 @@
+using TotToss.Engine;
+
+namespace TotToss.Engine.Tests.Core;
+
+public class ClockTests
+{
+    [Theory]
+    [InlineData(1f / 60f, 1f, 60, 50)]   // a second of 60 fps frames runs fifty 0.02 s steps
+    [InlineData(1f, 1f, 3, 50)]          // long frames are capped at 1/3 s
+    [InlineData(1f / 60f, 0f, 60, 0)]    // time scale 0 stops physics steps
+    [InlineData(1f / 60f, 0.5f, 120, 50)]
+    public void Fixed_steps_follow_scaled_time(float frame, float scale, int frames, int expectedSteps)
+    {
+        using var world = new World();
+        var counter = new GameObject("c").AddComponent<StepCounter>();
+        Time.TimeScale = scale;
+        for (int i = 0; i < frames; i++) world.Frame(frame);
+        Assert.Equal(expectedSteps, counter.FixedSteps);
+        Assert.Equal(frames, counter.Frames);
+    }
+
+    [Fact]
+    public void Random_ranges_keep_their_bounds()
+    {
+        using var world = new World(seed: 7);
+        for (int i = 0; i < 10_000; i++)
+        {
+            int n = GameRandom.Range(0, 3);
+            Assert.InRange(n, 0, 2);
+            Assert.InRange(GameRandom.Range(4f, 8f), 4f, 8f);
+        }
+        Assert.Equal(5, GameRandom.Range(5, 5));
+    }
+
+    [Fact]
+    public void Same_seed_same_sequence()
+    {
+        float[] Draw(ulong seed)
+        {
+            using var w = new World(seed);
+            return Enumerable.Range(0, 20).Select(_ => GameRandom.Range(0f, 1f)).ToArray();
+        }
+        Assert.Equal(Draw(3), Draw(3));
+        Assert.NotEqual(Draw(3), Draw(4));
+    }
+
+    sealed class StepCounter : Behaviour
+    {
+        public int FixedSteps, Frames;
+        protected internal override void FixedUpdate() => FixedSteps++;
+        protected internal override void Update() => Frames++;
+    }
+}
