@@ -37,8 +37,11 @@ public static class RenderBench
                 else if (seen > WarmUpFrames) frames.Add(dt);
             },
         };
+        GameContent.Register();
         using var world = new World(options.Seed);
-        ShowcasePrefab.Create();
+        var showcase = Prefabs.Get(world, ShowcasePrefab.Name);
+        if (showcase is null) return WindowHost.ExitFailed;
+        world.Instantiate(showcase, null);
         int code = new WindowHost(hostOptions).Run(world);
         if (code != WindowHost.ExitOk) return code;
         wall.Stop();

@@ -42,6 +42,7 @@ public sealed class WindowHost
         _world = world;
         try
         {
+            world.GetSystem<InputSystem>().Source = new RaylibInputSource();
             world.GetSystem<RenderSystem>().ShadowsEnabled = _options.Shadows;
             _graphics = new RaylibGraphics();
             Loop(world);
@@ -108,7 +109,7 @@ public sealed class WindowHost
             bool paused = _pause != PauseReasons.None;
             world.SetPaused(paused);
             ApplyFrameRate(world);
-            Screen.SetSize(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            Screen.SetSize(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             long now = clock.ElapsedTicks;
             double wall = (now - last) / (double)Stopwatch.Frequency;

@@ -6,7 +6,7 @@ namespace TotToss.Engine;
 public sealed class Material
 {
     Color _color = Color.White;
-    Texture2D? _texture;
+    Texture? _texture;
     float _glossiness;
     bool _transparent;
     bool _unlit;
@@ -37,7 +37,7 @@ public sealed class Material
         set { if (_color != value) { _color = value; Version++; } }
     }
 
-    public Texture2D? Texture
+    public Texture? Texture
     {
         get => _texture;
         set { if (_texture != value) { _texture = value; Version++; } }

@@ -5,14 +5,17 @@ namespace TotToss.Game;
 
 /// <summary>The look-development scene: the mother and a few children in their rest pose on a lawn, a pool of
 /// water with splashes, a street lamp, confetti and sparkles, the sun's soft shadows, and two virtual cameras
-/// taking turns (so the blend shows). Built in code under one root.</summary>
+/// taking turns (so the blend shows). A prefab built in code; the Showcase scene places it.</summary>
 public static class ShowcasePrefab
 {
     public const string Name = "Showcase";
 
-    public static GameObject Create()
+    public static void Register() => Prefabs.Register(Name, Build);
+
+    /// <summary>Builds the template (the prefab registry calls this once per world).</summary>
+    public static GameObject Build(World world)
     {
-        var root = new GameObject(Name);
+        var root = world.CreateTemplate(Name);
         var env = root.AddComponent<RenderEnvironment>();
         env.GroundColor = Color.FromHex("#7CC35A");
 

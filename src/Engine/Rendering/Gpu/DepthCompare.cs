@@ -7,7 +7,7 @@ namespace TotToss.Engine;
 /// points every platform's GL library exports.</summary>
 internal static unsafe class DepthCompare
 {
-    const uint Texture2D = 0x0DE1;
+    const uint Texture = 0x0DE1;
     const uint TextureCompareMode = 0x884C;
     const uint TextureCompareFunc = 0x884D;
     const uint CompareRefToTexture = 0x884E;
@@ -27,12 +27,12 @@ internal static unsafe class DepthCompare
             || !NativeLibrary.TryGetExport(handle, "glTexParameteri", out var paramAddress)) return false;
         var bind = (delegate* unmanaged<uint, uint, void>)bindAddress;
         var param = (delegate* unmanaged<uint, uint, int, void>)paramAddress;
-        bind(Texture2D, texture);
-        param(Texture2D, TextureCompareMode, (int)CompareRefToTexture);
-        param(Texture2D, TextureCompareFunc, (int)LessOrEqual);
-        param(Texture2D, MinFilter, (int)Linear);
-        param(Texture2D, MagFilter, (int)Linear);
-        bind(Texture2D, 0);
+        bind(Texture, texture);
+        param(Texture, TextureCompareMode, (int)CompareRefToTexture);
+        param(Texture, TextureCompareFunc, (int)LessOrEqual);
+        param(Texture, MinFilter, (int)Linear);
+        param(Texture, MagFilter, (int)Linear);
+        bind(Texture, 0);
         return true;
     }
 }

@@ -5,11 +5,11 @@ namespace TotToss.Engine;
 /// <summary>GPU copies of the textures materials use, made on first use and remade when the pixels change.</summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
-    readonly Dictionary<Texture2D, (uint Id, int Version)> _loaded = new();
-    readonly HashSet<Texture2D> _failed = new();
+    readonly Dictionary<Texture, (uint Id, int Version)> _loaded = new();
+    readonly HashSet<Texture> _failed = new();
 
     /// <summary>The GPU texture id; raylib's 1×1 white for none or for a texture that could not be read.</summary>
-    public uint IdOf(Texture2D? texture)
+    public uint IdOf(Texture? texture)
     {
         if (texture is null || _failed.Contains(texture)) return Rlgl.GetTextureIdDefault();
         if (_loaded.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Id;
@@ -25,7 +25,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         return id;
     }
 
-    static uint Load(Texture2D texture)
+    static uint Load(Texture texture)
     {
         uint id;
         if (texture.Pixels is { } pixels)

@@ -11,7 +11,7 @@ public sealed class RaylibGraphics : IGraphics
 {
     sealed class Batch
     {
-        public Texture2D? Texture;
+        public Texture? Texture;
         public bool Glossy;
         public bool Transparent;
         public readonly GpuStream Stream = new();
@@ -180,7 +180,7 @@ public sealed class RaylibGraphics : IGraphics
     static void Append(GpuStream stream, in DrawItem item) =>
         PieceWriter.Append(stream, item, item.Renderer!.CacheFor(item.Piece));
 
-    Batch BatchFor(Texture2D? texture, bool glossy, bool transparent)
+    Batch BatchFor(Texture? texture, bool glossy, bool transparent)
     {
         for (int i = 0; i < _batchCount; i++)
         {

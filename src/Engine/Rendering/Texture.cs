@@ -2,7 +2,7 @@ namespace TotToss.Engine;
 
 /// <summary>A picture for materials: RGBA pixels made in code, or an image file read when first drawn (headless
 /// runs never read it). An asset, shared by everything that uses it.</summary>
-public sealed class Texture2D
+public sealed class Texture
 {
     public string Name { get; }
 
@@ -24,21 +24,21 @@ public sealed class Texture2D
     /// <summary>Raised when the pixels change.</summary>
     public int Version { get; private set; }
 
-    Texture2D(string name, string? path)
+    Texture(string name, string? path)
     {
         Name = name;
         Path = path;
     }
 
-    public static Texture2D FromFile(string path)
+    public static Texture FromFile(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) throw new ArgumentException("A texture file path is empty");
-        return new Texture2D(System.IO.Path.GetFileNameWithoutExtension(path), path);
+        return new Texture(System.IO.Path.GetFileNameWithoutExtension(path), path);
     }
 
-    public static Texture2D FromPixels(string name, int width, int height, byte[] rgba)
+    public static Texture FromPixels(string name, int width, int height, byte[] rgba)
     {
-        var t = new Texture2D(name, null);
+        var t = new Texture(name, null);
         t.SetPixels(width, height, rgba);
         return t;
     }
