@@ -11,12 +11,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Transforms to bodies, then forces. A kinematic body gets the velocity that takes it to its
     /// transform within the step. A dynamic body whose transform was written by anything but physics (game code,
-    /// a tween, an animator, a move of a parent) is taken there within the step too: its own velocity is set
-    /// aside, it travels by the velocity that reaches the written pose (swept, so walls stop it and joints pull
-    /// what hangs from it), and after the step it has its own velocity back plus what gravity, joints and
-    /// contacts did to it. Either kind is placed outright after a jump longer than
-    /// <see cref="PhysicsSettings.TeleportDistance"/>, and a dynamic body placed so is pushed back out of static
-    /// and kinematic geometry. Then pending forces, drag and the spin limit.</summary>
+    /// a tween, an animator, a move of a parent) is taken there before the step, keeping its velocity: a free
+    /// body is placed there and pushed back out of static and kinematic geometry it was put into (a player walked
+    /// into a wall every step stays at its face); a body held by joints (a carried child's part) travels there
+    /// through velocity within the step instead, swept, so the parts hanging from it follow without stretching
+    /// their joints, and afterwards it has its own velocity back plus what the step did to it. Either kind is
+    /// placed outright after a jump longer than <see cref="PhysicsSettings.TeleportDistance"/>. Then pending
+    /// forces, drag and the spin limit.</summary>
     void SyncBeforeStep(float dt)
     {
         FollowMovingStatics(dt);
@@ -47,7 +48,10 @@ public sealed partial class PhysicsWorld
         if (depth != rb.Depth) { rb.Depth = depth; _writeOrderDirty = true; }
         var delta = pos - (Vector3)b.Position;
         bool frozenAxisMoved = (rb.Constraints & RigidbodyConstraints.FreezePosition) != 0 && FrozenComponent(rb.Constraints, delta) > 1e-6f;
-        if (delta.Length() > Settings.TeleportDistance || frozenAxisMoved)
+        // Only a body held by joints travels through velocity (so what hangs from it follows); a free body is placed
+        // exactly, keeping its velocity, and pushed out of any wall it was put into.
+        bool jointed = b.Constraints.Count > 0;
+        if (!jointed || delta.Length() > Settings.TeleportDistance || frozenAxisMoved)
         {
             b.Orientation = rot;
             b.Position = pos;

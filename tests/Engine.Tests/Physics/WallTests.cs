@@ -1,7 +1,7 @@
 using System.Numerics;
 using TotToss.Engine;
 
-namespace TotToss.Engine.Tests.Physics;
+namespace TotToss.Engine.Tests.PhysicsTests;
 
 /// <summary>The player's body is moved by writing its transform every physics step, with its velocity cleared;
 /// walls must hold it.</summary>
