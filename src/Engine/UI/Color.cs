@@ -24,8 +24,6 @@ public struct Color : IEquatable<Color>
     public static Color Green => new(0f, 1f, 0f);
     public static Color Blue => new(0f, 0f, 1f);
     public static Color Yellow => new(1f, 0.92f, 0.016f);
-    public static Color Cyan => new(0f, 1f, 1f);
-    public static Color Magenta => new(1f, 0f, 1f);
 
     /// <summary>From 0-255 channels.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
@@ -62,15 +60,6 @@ public struct Color : IEquatable<Color>
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
-
-    public static Color operator +(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
-
-    /// <summary>Packs to RGBA bytes in memory order (red first), clamped.</summary>
-    public readonly uint ToRgba32()
-    {
-        static uint B8(float v) => (uint)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
-        return B8(R) | (B8(G) << 8) | (B8(B) << 16) | (B8(A) << 24);
-    }
 
     internal byte R8 => ToByte(R);
     internal byte G8 => ToByte(G);

@@ -3,14 +3,12 @@ using Raylib_cs;
 
 namespace TotToss.Engine;
 
-using RaylibTexture = Raylib_cs.Texture2D;
-
 /// <summary>Draws the interface with raylib in screen space (window only). Sprites become textures on first use;
 /// positions arrive with origin bottom-left and are flipped to raylib's top-left here.</summary>
 internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 {
     readonly UiMesh _mesh = new();
-    readonly Dictionary<Sprite, RaylibTexture> _textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, FontAtlas> _fonts = new(StringComparer.Ordinal);
     readonly List<(int Start, int End, float Width)> _lines = new();
     float _screenHeight;
@@ -84,9 +82,9 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         return t.Id == 0 ? Rlgl.GetTextureIdDefault() : t.Id;
     }
 
-    static RaylibTexture Upload(Sprite sprite)
+    static Texture2D Upload(Sprite sprite)
     {
-        RaylibTexture tex;
+        Texture2D tex;
         if (sprite.Pixels is { } pixels)
         {
             fixed (byte* p = pixels)

@@ -10,9 +10,6 @@ public static class Screen
     public static int Width => World.Current.FindSystem<ScreenSystem>()?.Width ?? DefaultWidth;
     public static int Height => World.Current.FindSystem<ScreenSystem>()?.Height ?? DefaultHeight;
 
-    /// <summary>Width / height.</summary>
-    public static float Aspect => (float)Width / Height;
-
     internal static (int Width, int Height) SizeOf(World world)
     {
         var s = world.FindSystem<ScreenSystem>();
