@@ -62,6 +62,7 @@ public sealed class LevelFixture : IDisposable
             Gm.sliderPanel = Panel(canvas, "SliderPanel", active: true);
             Gm.sliderPanel.Transform.Position = new Vector3(540f, 700f, 0f);
             Gm.joys = Panel(canvas, "Joystick", active: true);
+            Gm.joys.AddComponent<Joystick>();
             Gm.stateText = Panel(canvas, "State", active: true).AddComponent<Text>();
             Gm.missionText = Panel(canvas, "Mission").AddComponent<Text>();
             Gm.timeBar = Panel(canvas, "TimeBar", active: true).AddComponent<Image>();
