@@ -44,7 +44,7 @@ public abstract class Collider : Behaviour
     {
         get
         {
-            if (Sim is { } sim && Shape is not null && !NeedsRebuild) return Home;
+            if (Sim is not null && Shape is not null && !NeedsRebuild) return Home;
             return PhysicsWorld.FindHome(this);
         }
     }

@@ -166,7 +166,7 @@ public sealed partial class PhysicsWorld
 
     void Detach(Collider c)
     {
-        if (c.Shape is not { } shape) return;
+        if (c.Shape is not { } shape || _disposed) return;
         _shapesById.Remove(shape.ShapeId);
         if (c.Home is { } rb)
         {

@@ -276,6 +276,19 @@ public sealed class Rigidbody : Component
         return kept;
     }
 
+    /// <summary>The world's simulation is going away: keep the motion, drop the body.</summary>
+    internal void Unlink()
+    {
+        if (Body is { } b)
+        {
+            _velocity = b.Velocity;
+            _angularVelocity = b.AngularVelocity;
+        }
+        Body = null;
+        Sim = null;
+        Colliders.Clear();
+    }
+
     // ---- lifecycle: the body exists in the simulation while its object is active ----
 
     protected internal override void OnEnable()

@@ -205,4 +205,68 @@ public class TransformSyncTests
     }
 
     static void Destroy(EngineObject o) => EngineObject.DestroyImmediate(o);
+
+    [Fact]
+    public void Move_position_carries_a_kinematic_body_through_velocity_and_places_a_dynamic_one()
+    {
+        using var world = new World();
+        var lift = PhysicsFixture.DynamicBox("Lift", Vector3.Zero, Vector3.One, gravity: false);
+        lift.IsKinematic = true;
+        var free = PhysicsFixture.DynamicBox("Free", new Vector3(5, 0, 0), Vector3.One, gravity: false);
+        world.Steps(1);
+        lift.MovePosition(new Vector3(0, 0.5f, 0));
+        free.MovePosition(new Vector3(5, 3, 0));
+        free.MoveRotation(MathUtil.Euler(0, 45, 0));
+        world.Steps(1);
+        Assert.Equal(0.5f, lift.Transform.Position.Y, 3);
+        Assert.Equal(3f, free.Transform.Position.Y, 3);
+        Assert.True(MathUtil.Angle(free.Transform.Rotation, MathUtil.Euler(0, 45, 0)) < 0.5f);
+        world.Steps(5);
+        Assert.Equal(0.5f, lift.Transform.Position.Y, 3);
+        Assert.True(lift.Velocity.Length() < 1e-4f, "stops when not moved");
+    }
+
+    [Fact]
+    public void A_copy_keeps_every_setting_but_none_of_the_run_time_state()
+    {
+        using var world = new World();
+        var template = world.CreateTemplate("Crate");
+        var box = template.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2, 1, 1);
+        box.IsTrigger = true;
+        var rb = template.AddComponent<Rigidbody>();
+        rb.Mass = 1000f;
+        rb.Drag = 10f;
+        rb.UseGravity = false;
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        rb.Velocity = new Vector3(3, 0, 0);
+        rb.AddForce(new Vector3(0, 100, 0), ForceMode.VelocityChange);
+
+        var copy = world.Instantiate(template, new Vector3(0, 2, 0), Quaternion.Identity);
+        var crb = copy.GetComponent<Rigidbody>()!;
+        var cbox = copy.GetComponent<BoxCollider>()!;
+        Assert.Equal(1000f, crb.Mass);
+        Assert.Equal(10f, crb.Drag);
+        Assert.False(crb.UseGravity);
+        Assert.Equal(RigidbodyConstraints.FreezeRotation, crb.Constraints);
+        Assert.Equal(new Vector3(2, 1, 1), cbox.Size);
+        Assert.True(cbox.IsTrigger);
+        world.Steps(2);
+        Assert.Equal(Vector3.Zero, crb.Velocity);
+        Assert.Equal(new Vector3(0, 2, 0), copy.Transform.Position);
+        Assert.Same(crb, cbox.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void Bodies_outliving_their_world_answer_without_touching_freed_memory()
+    {
+        var world = new World();
+        var rb = PhysicsFixture.DynamicBox("Box", new Vector3(0, 5, 0), Vector3.One);
+        world.Steps(10);
+        var v = rb.Velocity;
+        world.Dispose();
+        Assert.Equal(v, rb.Velocity);
+        Assert.False(rb.IsSleeping);
+        rb.AddForce(Vector3.One);
+    }
 }
