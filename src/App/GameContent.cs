@@ -15,6 +15,7 @@ public static class GameContent
             TotToss.Engine.SoundCues.Load();
             TotToss.Engine.RenderAssets.Register();
             TotToss.Game.ShowcasePrefab.Register();
+            TotToss.Game.LevelKitPrefab.Register();
             _registered = true;
         }
     }
