@@ -8,5 +8,6 @@ public static class Benchmarks
         ["animation"] = AnimationBenchmark.Run,
         ["engine"] = EngineBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["render"] = RenderBench.Run,
     };
 }
