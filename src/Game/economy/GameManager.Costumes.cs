@@ -1,0 +1,50 @@
+#pragma warning disable CS0169 // skeleton: the fields come to life with the level start
+using TotToss.Engine;
+
+namespace TotToss.Game;
+
+// The costume progress bar on the win panel and the costume it grants.
+public partial class GameManager
+{
+    /// <summary>One picture per costume, each named with the costume name.</summary>
+    public List<Sprite> sprites = new();
+
+    /// <summary>The next costume's picture on the win panel, filled to progress / 100.</summary>
+    public Image? showCostume;
+
+    public Text? CostumePercent;
+
+    /// <summary>The costume chosen in the shop for an advertisement unlock.</summary>
+    public string costumeNameReward = "";
+
+    public GameObject? blackCostume;
+    public Image? fillCostume;
+    public int costumeNumber;
+    public GameObject? costumeParent;
+    public List<GameObject> costumes = new();
+    public float costumeCurrentValue;
+    public Text? costumePercentageText;
+    public int activeCostumeNo;
+
+    /// <summary>Not read: the bar's full mark is the constant 100.</summary>
+    public float costumeMaxValue = 100f;
+
+    /// <summary>The progress in percent, in-memory copy of "costumeRealValue".</summary>
+    public float costumeRealValue;
+
+    /// <summary>Percent added per won level.</summary>
+    public float costumeIncreaseValue;
+
+    /// <summary>The panel holding the bar.</summary>
+    public GameObject? costumePanel;
+
+    bool isProgressCostume;
+
+    /// <summary>The costume the bar is filling.</summary>
+    public Sprite? CurrentFilledCostume;
+
+    public Costume? costumeScript;
+    public GameObject? costumeClaimBtn;
+    public GameObject? CostumeNoThansBtn;
+    public GameObject? CostumTaptoContinue;
+}
