@@ -19,13 +19,16 @@ public sealed class Transform : Component
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     Vector3 _lossyScale = Vector3.One;
 
+    // Shared by every world (tests run worlds on parallel threads), so taken atomically: a version must never repeat.
     static ulong _versionCounter;
 
+    static ulong NextVersion() => Interlocked.Increment(ref _versionCounter);
+
     /// <summary>Raised whenever this transform's world pose is changed by anything other than physics write-back.</summary>
-    public ulong PoseVersion { get; private set; } = ++_versionCounter;
+    public ulong PoseVersion { get; private set; } = NextVersion();
 
     /// <summary>Raised on every world pose change, physics write-back included (drawing and cameras use it).</summary>
-    public ulong AnyChangeVersion { get; private set; } = ++_versionCounter;
+    public ulong AnyChangeVersion { get; private set; } = NextVersion();
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
@@ -242,7 +245,7 @@ public sealed class Transform : Component
     void MarkDirty(bool bumpPoseVersion)
     {
         _worldDirty = true;
-        ulong v = ++_versionCounter;
+        ulong v = NextVersion();
         AnyChangeVersion = v;
         if (bumpPoseVersion) PoseVersion = v;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty(bumpPoseVersion);

@@ -189,6 +189,13 @@ public sealed partial class World : IDisposable
         catch (Exception e) { LogStepError(b, step, e); }
     }
 
+    /// <summary>A guarded call that passes one argument without a closure (contact reactions run every step).</summary>
+    internal static void Invoke<TArg>(Behaviour b, string step, TArg arg, Action<Behaviour, TArg> call)
+    {
+        try { call(b, arg); }
+        catch (Exception e) { LogStepError(b, step, e); }
+    }
+
     internal static void InvokeComponent(Component c, string step, Action<Component> call)
     {
         try { call(c); }
