@@ -3,11 +3,20 @@ namespace TotToss.App;
 /// <summary>Registers the game's prefabs, resources and assets once per process.</summary>
 public static class GameContent
 {
-    static int _registered;
+    static readonly object Gate = new();
+    static bool _registered;
 
+    /// <summary>Returns once everything is registered, also when another thread got here first.</summary>
     public static void Register()
     {
-        if (Interlocked.Exchange(ref _registered, 1) == 1) return;
-        TotToss.Engine.SoundCues.Load();
+        lock (Gate)
+        {
+            if (_registered) return;
+            TotToss.Engine.SoundCues.Load();
+            TotToss.Engine.RenderAssets.Register();
+            TotToss.Game.ShowcasePrefab.Register();
+            TotToss.Game.LevelKitPrefab.Register();
+            _registered = true;
+        }
     }
 }

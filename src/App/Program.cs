@@ -26,7 +26,6 @@ public static class Program
             return run(options);
         }
         if (options.Headless) return HeadlessRunner.Run(options);
-        Console.WriteLine("Tot Toss");
-        return 0;
+        return WindowRunner.Run(options);
     }
 }

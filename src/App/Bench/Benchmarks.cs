@@ -7,5 +7,7 @@ public static class Benchmarks
     {
         ["animation"] = AnimationBenchmark.Run,
         ["engine"] = EngineBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["render"] = RenderBench.Run,
     };
 }

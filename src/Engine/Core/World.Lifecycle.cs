@@ -219,7 +219,7 @@ public sealed partial class World
 
     internal void NotifyLayerChanged(GameObject go)
     {
-        foreach (var s in _systemSteps) s.LayerChanged(go);
+        foreach (var s in _systemWalk) s.LayerChanged(go);
     }
 
     // ---- scenes ----
@@ -229,7 +229,7 @@ public sealed partial class World
     public Scene ReplaceActiveScene(string name, int buildIndex)
     {
         var old = ActiveScene;
-        foreach (var s in _systemSteps) s.SceneUnloading(old);
+        foreach (var s in _systemWalk) s.SceneUnloading(old);
         // OnDestroy may make new objects in the closing scene; they go with it (a few rounds, in case those do too).
         for (int round = 0; round < 8 && old.Roots.Count > 0; round++)
             foreach (var root in old.Roots.ToArray())

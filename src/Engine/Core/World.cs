@@ -32,9 +32,9 @@ public sealed partial class World : IDisposable
     public bool IsPaused { get; private set; }
 
     readonly List<EngineSystem> _systems = new();
-    // What the frame steps walk: replaced (never changed in place) when a system is made, so a system made inside
-    // a step (the first tween or resource of a contact reaction) does not break the walk; it runs from the next step.
-    EngineSystem[] _systemSteps = Array.Empty<EngineSystem>();
+    // What the frame's hooks walk: replaced (not changed) when a system is made, so a system made inside a hook
+    // (a sound played for the first time by a delayed call) never breaks the walk; it joins at the next hook.
+    EngineSystem[] _systemWalk = [];
     readonly Dictionary<Type, EngineSystem> _systemsByType = new();
     readonly DispatchList _fixed = new(BehaviourSteps.FixedSlot);
     readonly DispatchList _update = new(BehaviourSteps.UpdateSlot);
@@ -55,7 +55,7 @@ public sealed partial class World : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in _systemSteps) (s as IDisposable)?.Dispose();
+        foreach (var s in _systems) (s as IDisposable)?.Dispose();
         if (_current == this) _current = null;
     }
 
@@ -69,7 +69,7 @@ public sealed partial class World : IDisposable
         _systemsByType[typeof(T)] = made;
         _systems.Add(made);
         _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
-        _systemSteps = _systems.ToArray();
+        _systemWalk = _systems.ToArray();
         return made;
     }
 
@@ -89,19 +89,19 @@ public sealed partial class World : IDisposable
         int steps = Clock.BeginFrame(realSeconds);
 
         MainThread.Drain();
-        foreach (var s in _systemSteps) Guard(s, "FrameStart", static s => s.FrameStart());
+        foreach (var s in _systemWalk) Guard(s, "FrameStart", static s => s.FrameStart());
         RunPendingStarts();
 
         for (int i = 0; i < steps; i++) FixedStep();
 
-        foreach (var s in _systemSteps) Guard(s, "BeforeUpdate", static s => s.BeforeUpdate());
+        foreach (var s in _systemWalk) Guard(s, "BeforeUpdate", static s => s.BeforeUpdate());
         RunPendingStarts();
         _update.Run(static b => Invoke(b, "Update", static x => x.Update()));
-        foreach (var s in _systemSteps) Guard(s, "BeforeLateUpdate", static s => s.BeforeLateUpdate());
+        foreach (var s in _systemWalk) Guard(s, "BeforeLateUpdate", static s => s.BeforeLateUpdate());
         // Behaviours enabled or added during Update start before their first LateUpdate.
         RunPendingStarts();
         _late.Run(static b => Invoke(b, "LateUpdate", static x => x.LateUpdate()));
-        foreach (var s in _systemSteps) Guard(s, "AfterLateUpdate", static s => s.AfterLateUpdate());
+        foreach (var s in _systemWalk) Guard(s, "AfterLateUpdate", static s => s.AfterLateUpdate());
 
         if (render is not null)
         {
@@ -119,7 +119,7 @@ public sealed partial class World : IDisposable
             RunPendingStarts();
             _fixed.Run(static b => Invoke(b, "FixedUpdate", static x => x.FixedUpdate()));
             float dt = Clock.FixedDeltaTime;
-            foreach (var s in _systemSteps) GuardFixed(s, dt);
+            foreach (var s in _systemWalk) GuardFixed(s, dt);
             Clock.FixedTime += dt;
         }
         finally { Clock.InFixedStep = false; }
@@ -137,7 +137,7 @@ public sealed partial class World : IDisposable
     void EndFrame()
     {
         ProcessDestroyQueue();
-        foreach (var s in _systemSteps) Guard(s, "EndOfFrame", static s => s.EndOfFrame());
+        foreach (var s in _systemWalk) Guard(s, "EndOfFrame", static s => s.EndOfFrame());
         var load = PendingSceneLoad;
         PendingSceneLoad = null;
         if (load is not null)

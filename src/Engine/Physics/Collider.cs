@@ -24,6 +24,8 @@ public abstract class Collider : Behaviour
     internal Vector3 FrameOffset;
     internal Quaternion FrameRotation = Quaternion.Identity;
     internal bool NeedsRebuild;
+    internal bool StaticMoved;
+    internal int StaticIdleSteps;
 
     /// <summary>A trigger does not collide; it reports enter, stay and exit to the behaviours of both sides.</summary>
     public bool IsTrigger
@@ -42,7 +44,7 @@ public abstract class Collider : Behaviour
     {
         get
         {
-            if (Sim is { } sim && Shape is not null && !NeedsRebuild) return Home;
+            if (Sim is not null && Shape is not null && !NeedsRebuild) return Home;
             return PhysicsWorld.FindHome(this);
         }
     }

@@ -3,16 +3,6 @@ using System.Reflection;
 
 namespace TotToss.Engine;
 
-[Flags]
-internal enum ContactKind
-{
-    None = 0,
-    TriggerEnter = 1,
-    TriggerStay = 2,
-    TriggerExit = 4,
-    CollisionEnter = 8,
-}
-
 /// <summary>Which contact reactions a behaviour type overrides, found once per type, so contact delivery only
 /// looks at behaviours that react.</summary>
 internal static class ContactReceivers

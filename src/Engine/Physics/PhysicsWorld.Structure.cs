@@ -92,10 +92,10 @@ public sealed partial class PhysicsWorld
             Rebuild(c);
             return;
         }
-        if (c.StaticBody is { } sb)
+        if (c.StaticBody is not null)
         {
-            sb.Orientation = c.Transform.Rotation;
-            sb.Position = c.Transform.Position;
+            // Followed in the next step (see FollowMovingStatics).
+            if (!c.StaticMoved) { c.StaticMoved = true; if (!_movingStatics.Contains(c)) _movingStatics.Add(c); }
             return;
         }
         if (home is not null && home.GameObject != c.GameObject)
@@ -166,7 +166,7 @@ public sealed partial class PhysicsWorld
 
     void Detach(Collider c)
     {
-        if (c.Shape is not { } shape) return;
+        if (c.Shape is not { } shape || _disposed) return;
         _shapesById.Remove(shape.ShapeId);
         if (c.Home is { } rb)
         {
@@ -185,6 +185,9 @@ public sealed partial class PhysicsWorld
         c.Shape = null;
         c.Home = null;
         c.StaticBody = null;
+        c.StaticMoved = false;
+        c.StaticIdleSteps = 0;
+        _movingStatics.Remove(c);
     }
 
     /// <summary>Where a compound part's shape sits in its body's frame (unscaled, the body's transform at the

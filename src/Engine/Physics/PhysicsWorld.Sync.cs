@@ -11,14 +11,16 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Transforms to bodies, then forces. A kinematic body gets the velocity that takes it to its
     /// transform within the step. A dynamic body whose transform was written by anything but physics (game code,
-    /// a tween, an animator, a move of a parent) is taken there within the step too: its own velocity is set
-    /// aside, it travels by the velocity that reaches the written pose (swept, so walls stop it and joints pull
-    /// what hangs from it), and after the step it has its own velocity back plus what gravity, joints and
-    /// contacts did to it. Either kind is placed outright after a jump longer than
-    /// <see cref="PhysicsSettings.TeleportDistance"/>, and a dynamic body placed so is pushed back out of static
-    /// and kinematic geometry. Then pending forces, drag and the spin limit.</summary>
+    /// a tween, an animator, a move of a parent) is taken there before the step, keeping its velocity: a free
+    /// body is placed there and pushed back out of static and kinematic geometry it was put into (a player walked
+    /// into a wall every step stays at its face); a body held by joints (a carried child's part) travels there
+    /// through velocity within the step instead, swept, so the parts hanging from it follow without stretching
+    /// their joints, and afterwards it has its own velocity back plus what the step did to it. Either kind is
+    /// placed outright after a jump longer than <see cref="PhysicsSettings.TeleportDistance"/>. Then pending
+    /// forces, drag and the spin limit.</summary>
     void SyncBeforeStep(float dt)
     {
+        FollowMovingStatics(dt);
         _driven.Clear();
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -46,7 +48,10 @@ public sealed partial class PhysicsWorld
         if (depth != rb.Depth) { rb.Depth = depth; _writeOrderDirty = true; }
         var delta = pos - (Vector3)b.Position;
         bool frozenAxisMoved = (rb.Constraints & RigidbodyConstraints.FreezePosition) != 0 && FrozenComponent(rb.Constraints, delta) > 1e-6f;
-        if (delta.Length() > Settings.TeleportDistance || frozenAxisMoved)
+        // Only a body held by joints travels through velocity (so what hangs from it follows); a free body is placed
+        // exactly, keeping its velocity, and pushed out of any wall it was put into.
+        bool jointed = b.Constraints.Count > 0;
+        if (!jointed || delta.Length() > Settings.TeleportDistance || frozenAxisMoved)
         {
             b.Orientation = rot;
             b.Position = pos;
@@ -54,11 +59,13 @@ public sealed partial class PhysicsWorld
         }
         else
         {
+            // Placed at the written pose, then carried on by its own velocity over the step.
             ref var d = ref b.Data;
             rb.SavedVelocity = d.Velocity;
             rb.SavedAngularVelocity = d.AngularVelocity;
-            rb.DriveVelocity = delta / dt;
-            rb.DriveAngularVelocity = AngularVelocityBetween(d.Orientation, rot, dt);
+            rb.MoveVelocity = delta / dt;
+            rb.DriveVelocity = rb.MoveVelocity + rb.SavedVelocity;
+            rb.DriveAngularVelocity = AngularVelocityBetween(d.Orientation, rot, dt) + rb.SavedAngularVelocity;
             d.Velocity = rb.DriveVelocity;
             d.AngularVelocity = rb.DriveAngularVelocity;
             if (Settings.SweepCodeMoves) b.EnableCcd = true;
@@ -78,7 +85,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>After the step: each driven body gets its own velocity back, plus what the step did to it besides
-    /// the drive. Contacts that stopped the drive (a wall) do not turn into a bounce back.</summary>
+    /// the drive. Contacts that stopped the move by code (a wall) do not turn into a bounce back, and anything
+    /// static or kinematic it still sinks into pushes it out.</summary>
     void RestoreDrivenVelocities()
     {
         for (int i = 0; i < _driven.Count; i++)
@@ -87,18 +95,70 @@ public sealed partial class PhysicsWorld
             if (rb.Body is not { } b || rb.IsKinematic) continue;
             ref var d = ref b.Data;
             var change = (Vector3)d.Velocity - rb.DriveVelocity;
-            float speed = rb.DriveVelocity.Length();
+            float speed = rb.MoveVelocity.Length();
             if (speed > 1e-6f)
             {
-                var dir = rb.DriveVelocity / speed;
+                var dir = rb.MoveVelocity / speed;
                 float along = Vector3.Dot(change, dir);
                 if (along < 0f) change += dir * (MathF.Min(0f, along + speed) - along);
             }
             d.Velocity = rb.SavedVelocity + change;
             d.AngularVelocity = rb.SavedAngularVelocity + ((Vector3)d.AngularVelocity - rb.DriveAngularVelocity);
             b.EnableCcd = rb.CollisionDetectionMode != CollisionDetectionMode.Discrete;
+            // The sweep can miss a contact it just dropped (sliding along a wall); whatever got in is pushed out.
+            if (Settings.RecoveryIterations > 0) Recover(rb, b);
         }
         _driven.Clear();
+    }
+
+    readonly List<Collider> _movingStatics = new();
+
+    /// <summary>A static collider whose transform moves (the bus, a door) follows it like a kinematic body, so it
+    /// carries and pushes what it meets; a few steps after it stops it is static again (and cheap). A jump
+    /// longer than the teleport distance places it.</summary>
+    void FollowMovingStatics(float dt)
+    {
+        const int IdleStepsBeforeStatic = 10;
+        for (int i = _movingStatics.Count - 1; i >= 0; i--)
+        {
+            var c = _movingStatics[i];
+            if (c.StaticBody is not { } sb) { _movingStatics.RemoveAt(i); continue; }
+            if (c.StaticMoved)
+            {
+                c.StaticMoved = false;
+                c.StaticIdleSteps = 0;
+                var t = c.Transform;
+                var pos = t.Position;
+                var rot = t.Rotation;
+                var delta = pos - (Vector3)sb.Position;
+                if (delta.Length() > Settings.TeleportDistance)
+                {
+                    if (sb.MotionType != MotionType.Static) sb.MotionType = MotionType.Static;
+                    sb.Orientation = rot;
+                    sb.Position = pos;
+                    _movingStatics.RemoveAt(i);
+                    continue;
+                }
+                if (sb.MotionType != MotionType.Kinematic) sb.MotionType = MotionType.Kinematic;
+                sb.Velocity = delta / dt;
+                sb.AngularVelocity = AngularVelocityBetween(sb.Orientation, rot, dt);
+                foreach (var arbiter in sb.Contacts)
+                {
+                    var other = arbiter.Body1 == sb ? arbiter.Body2 : arbiter.Body1;
+                    if (!other.IsActive && other.MotionType == MotionType.Dynamic) other.SetActivationState(true);
+                }
+            }
+            else if (++c.StaticIdleSteps > IdleStepsBeforeStatic)
+            {
+                sb.MotionType = MotionType.Static;
+                _movingStatics.RemoveAt(i);
+            }
+            else if (sb.MotionType == MotionType.Kinematic)
+            {
+                sb.Velocity = Vector3.Zero;
+                sb.AngularVelocity = Vector3.Zero;
+            }
+        }
     }
 
     void FollowTransform(Rigidbody rb, Jitter2.Dynamics.RigidBody b, float dt)

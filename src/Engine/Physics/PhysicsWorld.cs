@@ -40,13 +40,15 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     int _stepIndex;
     float _stepDt = 0.02f;
 
+    /// <summary>The settings in force; change them through <see cref="ApplySettings"/>.</summary>
     public PhysicsSettings Settings { get; private set; }
 
     /// <summary>The live collision matrix (starts as the settings' matrix).</summary>
     public LayerCollisionMatrix Matrix { get; private set; }
 
     /// <summary>Figures of the last step.</summary>
-    public PhysicsProfile Profile;
+    public PhysicsProfile Profile => _profile;
+    PhysicsProfile _profile;
 
     /// <summary>Whether queries report triggers when they do not say (<see cref="QueryTriggerInteraction.UseGlobal"/>).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -137,17 +139,25 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
         long t3 = Stopwatch.GetTimestamp();
         long a3 = GC.GetAllocatedBytesForCurrentThread();
-        Profile.Steps++;
-        Profile.TotalMicroseconds = (t3 - t0) * 1e6 / Stopwatch.Frequency;
-        Profile.JitterMicroseconds = (t2 - t1) * 1e6 / Stopwatch.Frequency;
-        Profile.JitterAllocatedBytes = a2 - a1;
-        Profile.OwnAllocatedBytes = (a1 - a0) + (a3 - a2);
+        _profile.Steps++;
+        _profile.TotalMicroseconds = (t3 - t0) * 1e6 / Stopwatch.Frequency;
+        _profile.JitterMicroseconds = (t2 - t1) * 1e6 / Stopwatch.Frequency;
+        _profile.JitterAllocatedBytes = a2 - a1;
+        _profile.OwnAllocatedBytes = (a1 - a0) + (a3 - a2);
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        // Components outlive the world's simulation: let go of everything that points into it.
+        foreach (var rb in _bodies) rb.Unlink();
+        foreach (var c in _colliders) { c.Shape = null; c.Home = null; c.StaticBody = null; c.Sim = null; }
+        foreach (var j in _joints) { j.Built.Clear(); j.Servo = null; j.BuiltBody = j.BuiltConnected = null; j.Sim = null; }
+        _bodies.Clear();
+        _colliders.Clear();
+        _triggers.Clear();
+        _joints.Clear();
         Jitter.Dispose();
     }
 

@@ -46,7 +46,7 @@ public sealed class Rigidbody : Component
     internal bool HasPending;
     internal bool HasMovePosition, HasMoveRotation;
     internal bool WriteAfterStep;
-    internal Vector3 SavedVelocity, SavedAngularVelocity, DriveVelocity, DriveAngularVelocity;
+    internal Vector3 SavedVelocity, SavedAngularVelocity, MoveVelocity, DriveVelocity, DriveAngularVelocity;
     internal Vector3 MoveTargetPosition;
     internal Quaternion MoveTargetRotation = Quaternion.Identity;
     internal bool? SleepRequest;
@@ -274,6 +274,19 @@ public sealed class Rigidbody : Component
     {
         Log.Error($"Rigidbody {what} on '{Name}' cannot be {value}; kept {kept}");
         return kept;
+    }
+
+    /// <summary>The world's simulation is going away: keep the motion, drop the body.</summary>
+    internal void Unlink()
+    {
+        if (Body is { } b)
+        {
+            _velocity = b.Velocity;
+            _angularVelocity = b.AngularVelocity;
+        }
+        Body = null;
+        Sim = null;
+        Colliders.Clear();
     }
 
     // ---- lifecycle: the body exists in the simulation while its object is active ----

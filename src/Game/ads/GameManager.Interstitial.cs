@@ -1,4 +1,3 @@
-#pragma warning disable CS0169 // skeleton: the fields come to life with the level start
 using TotToss.Engine;
 
 namespace TotToss.Game;
@@ -12,14 +11,13 @@ public partial class GameManager
     /// <summary>The minimum <see cref="interTimer"/> for an interstitial.</summary>
     public float interTime;
 
-#pragma warning disable CS0169 // read and written once its feature is built
+#pragma warning disable CS0169, CS0414 // read once the interstitial close and the remote ad switch are built
     float allowAdControlTimer;
     int callHidenCount;
+#pragma warning restore CS0169, CS0414
 
     /// <summary>Stores the play-time timer (run every second from level start).</summary>
-    public void SetIStime()
-    {
-    }
+    public void SetIStime() => Prefs.SetFloat(SavedKeys.InterTimer, interTimer);
 
     /// <summary>Applies the remote ad switch once per level (run every frame).</summary>
     public void AdsAllow()

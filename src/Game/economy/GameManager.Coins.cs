@@ -1,3 +1,4 @@
+using System.Globalization;
 using TotToss.Engine;
 
 namespace TotToss.Game;
@@ -32,8 +33,21 @@ public partial class GameManager
     /// <summary>The gauge multiplier, 2..5 once the gauge has been read.</summary>
     public int multiply;
 
+    /// <summary>Adds <paramref name="value"/> (negative for a purchase) to the stored balance and shows it; a
+    /// non-negative amount also counts towards the level's earnings. 0 just refreshes the labels.</summary>
     public void EarnMoney(int value)
     {
+        // Unchecked like any 32-bit balance; a cheat may take it below zero.
+        coin = unchecked(Prefs.GetInt(SavedKeys.Coin) + value);
+        Prefs.SetInt(SavedKeys.Coin, coin);
+        if (coinText is not null) coinText.Value = coin.ToString(CultureInfo.InvariantCulture);
+        if (value >= 0)
+        {
+            earningCoinInThisLevel = unchecked(earningCoinInThisLevel + value);
+            if (earningCoinInThisLevelText is not null)
+                earningCoinInThisLevelText.Value = earningCoinInThisLevel.ToString(CultureInfo.InvariantCulture);
+        }
+        if (CSM is not null) CSM.CheckAllCostumeStates();
     }
 
     public int GetCoin() => coin;

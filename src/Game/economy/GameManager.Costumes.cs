@@ -1,4 +1,3 @@
-#pragma warning disable CS0169 // skeleton: the fields come to life with the level start
 using TotToss.Engine;
 
 namespace TotToss.Game;
@@ -38,7 +37,9 @@ public partial class GameManager
     /// <summary>The panel holding the bar.</summary>
     public GameObject? costumePanel;
 
+#pragma warning disable CS0414 // read once the progress run is built
     bool isProgressCostume;
+#pragma warning restore CS0414
 
     /// <summary>The costume the bar is filling.</summary>
     public Sprite? CurrentFilledCostume;

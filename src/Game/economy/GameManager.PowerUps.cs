@@ -1,4 +1,3 @@
-#pragma warning disable CS0169 // skeleton: the fields come to life with the level start
 using TotToss.Engine;
 
 namespace TotToss.Game;
@@ -30,14 +29,17 @@ public partial class GameManager
     public GameObject? upgradeSpawnPoses;
     /// <summary>Pickup templates: 0 comes with the first spawn, 2 is the magnet.</summary>
     public List<GameObject> upgrades = new();
-#pragma warning disable CS0169 // read and written once its feature is built
+#pragma warning disable CS0169 // set by the spawns once they are built
     int upgradeNo;
+#pragma warning restore CS0169
     /// <summary>True while the first spawn is still due.</summary>
     public bool isFirstUpgrade;
     public float firstUpgradeTime;
     public float intervalUpgradeTime;
     public float upgradeTimer;
+#pragma warning disable CS0414 // read at level start; nothing else uses it
     int upgradeTurn;
+#pragma warning restore CS0414
     public List<GameObject> upgradeEndScreenButton = new();
     public int magnetPref;
     public int strongPref;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TotToss.Engine;
 
-namespace TotToss.Engine.Tests.Physics;
+namespace TotToss.Engine.Tests.PhysicsTests;
 
 /// <summary>Small scene pieces for the physics tests.</summary>
 internal static class PhysicsFixture

@@ -7,6 +7,7 @@ public class ShippedScenesTests
     [Fact]
     public void Every_scene_of_the_build_loads_and_the_first_is_the_tutorial()
     {
+        TotToss.App.GameContent.Register();
         using var world = new World();
         Assert.Equal("Tutorial", SceneManager.GetSceneNameByBuildIndex(0));
         for (int i = 0; i < SceneManager.SceneCount; i++)

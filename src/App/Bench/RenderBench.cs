@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Globalization;
+using TotToss.Engine;
+using TotToss.Game;
+
+namespace TotToss.App;
+
+/// <summary>`--bench render`: draws the showcase in the window for 10 s as fast as it can (shadows on, no
+/// anti-aliasing, 540×960) and prints frames per second, the 99th-percentile frame time, the process CPU time per
+/// frame (all threads, software OpenGL's included) and the core count.</summary>
+public static class RenderBench
+{
+    const float Seconds = 10f;
+    const int WarmUpFrames = 30;
+
+    public static int Run(AppOptions options)
+    {
+        var frames = new List<double>(20000);
+        int seen = 0;
+        TimeSpan cpuAtStart = default;
+        var wall = new Stopwatch();
+        var hostOptions = new WindowHostOptions
+        {
+            FrameCap = false,
+            RunSeconds = Seconds,
+            PauseWhenInactive = false,
+            FixedDeltaTime = options.FixedDt,
+            ScreenshotFolder = Path.GetTempPath(),
+            FrameCompleted = dt =>
+            {
+                // The first frames compile shaders and fill caches; they are not the steady state.
+                if (++seen == WarmUpFrames)
+                {
+                    cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+                    wall.Start();
+                }
+                else if (seen > WarmUpFrames) frames.Add(dt);
+            },
+        };
+        GameContent.Register();
+        using var world = new World(options.Seed);
+        var showcase = Prefabs.Get(world, ShowcasePrefab.Name);
+        if (showcase is null) return WindowHost.ExitFailed;
+        world.Instantiate(showcase, null);
+        int code = new WindowHost(hostOptions).Run(world);
+        if (code != WindowHost.ExitOk) return code;
+        wall.Stop();
+        if (frames.Count == 0)
+        {
+            Console.Error.WriteLine("The render benchmark drew no frames");
+            return WindowHost.ExitFailed;
+        }
+        double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds;
+        frames.Sort();
+        double p99 = frames[Math.Min(frames.Count - 1, (int)Math.Ceiling(frames.Count * 0.99) - 1)] * 1000.0;
+        double fps = frames.Count / wall.Elapsed.TotalSeconds;
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"fps={fps:0.0}"));
+        Console.WriteLine(string.Create(inv, $"ms_per_frame_p99={p99:0.00}"));
+        Console.WriteLine(string.Create(inv, $"cpu_ms_per_frame={cpuMs / frames.Count:0.00}"));
+        Console.WriteLine(string.Create(inv, $"cores={Environment.ProcessorCount}"));
+        return WindowHost.ExitOk;
+    }
+}

@@ -1,0 +1,42 @@
+using TotToss.Engine;
+
+namespace TotToss.App;
+
+/// <summary>Runs the game in a desktop window: opens the game session (data folder, log, store, services),
+/// loads the first scene and hands the world to the <see cref="WindowHost"/>. Returns the process exit code
+/// (2 when no window can open).</summary>
+public static class WindowRunner
+{
+    public static int Run(AppOptions options, bool antiAliasing = false)
+    {
+        // Say why there is no window before anything else is opened.
+        if (WindowSupport.MissingDisplay() is { } reason)
+        {
+            Console.Error.WriteLine(WindowSupport.Explain(reason));
+            return WindowHost.ExitNoWindow;
+        }
+        using var session = GameSession.Open(options, out var error);
+        if (session is null)
+        {
+            Console.Error.WriteLine($"TotToss: {error}");
+            return WindowHost.ExitFailed;
+        }
+        if (!session.LoadFirstScene(options))
+        {
+            Console.Error.WriteLine($"TotToss: the first scene could not be loaded (see {session.Data.File(FileLogSink.FileName)})");
+            return WindowHost.ExitFailed;
+        }
+        return new WindowHost(HostOptions(options, session.Data.FullPath, antiAliasing)).Run(session.World);
+    }
+
+    public static WindowHostOptions HostOptions(AppOptions options, string dataFolder, bool antiAliasing) => new()
+    {
+        FixedDeltaTime = options.FixedDt,
+        ScreenshotFolder = dataFolder,
+        ScreenshotPath = options.Screenshot,
+        ScreenshotAfter = options.After ?? 0f,
+        AntiAliasing = antiAliasing,
+        // Unattended runs must not stall when nobody looks at the window.
+        PauseWhenInactive = options.Screenshot is null,
+    };
+}

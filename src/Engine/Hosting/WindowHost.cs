@@ -1,0 +1,228 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace TotToss.Engine;
+
+/// <summary>Runs a world in a desktop window: the engine's frame order on the wall clock (or a fixed frame time),
+/// 3D drawing, then every system's screen-space pass. Esc, minimizing and losing focus pause (no clock counts
+/// paused time); F11 toggles full screen, F12 saves a screenshot, M mutes. Closing the window ends the run.</summary>
+public sealed class WindowHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitNoWindow = 2;
+
+    readonly WindowHostOptions _options;
+    IGraphics? _graphics;
+    World? _world;
+    PauseReasons _pause;
+    bool _hadFocus;
+    bool _quit;
+    int _exitCode;
+    int _appliedFrameRate = -1;
+    bool _captureThisFrame;
+    readonly Action _render;
+
+    public WindowHost(WindowHostOptions options)
+    {
+        _options = options;
+        _render = RenderFrame;
+    }
+
+    /// <summary>Opens the window, runs <paramref name="world"/> until the window closes (or the screenshot or
+    /// time limit ends the run) and returns the exit code: 0, or 2 when no window could open.</summary>
+    public int Run(World world)
+    {
+        if (WindowSupport.MissingDisplay() is { } reason)
+        {
+            Console.Error.WriteLine(WindowSupport.Explain(reason));
+            return ExitNoWindow;
+        }
+        if (!OpenWindow()) return ExitNoWindow;
+        _world = world;
+        try
+        {
+            world.GetSystem<InputSystem>().Source = new RaylibInputSource();
+            world.GetSystem<RenderSystem>().ShadowsEnabled = _options.Shadows;
+            _graphics = new RaylibGraphics();
+            Loop(world);
+        }
+        finally
+        {
+            _graphics?.Dispose();
+            Raylib.CloseWindow();
+        }
+        return _exitCode;
+    }
+
+    bool OpenWindow()
+    {
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (_options.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            Console.Error.WriteLine(WindowSupport.Explain($"the raylib library could not be loaded ({e.Message})"));
+            return false;
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(WindowSupport.ExplainNoOpenGl());
+            return false;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        FitToMonitor();
+        return true;
+    }
+
+    void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        // Leave room for a title bar and a task bar.
+        const int margin = 40;
+        float scale = MathF.Min(1f, MathF.Min((mw - margin) / (float)_options.Width, (mh - margin) / (float)_options.Height));
+        if (scale >= 1f) return;
+        int w = Math.Max(90, (int)(_options.Width * scale)), h = Math.Max(160, (int)(_options.Height * scale));
+        Raylib.SetWindowSize(w, h);
+        var at = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + (mh - h) / 2);
+    }
+
+    void Loop(World world)
+    {
+        var clock = Stopwatch.StartNew();
+        long last = clock.ElapsedTicks;
+        var wallStart = clock.Elapsed;
+        while (!_quit)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            HandleKeys();
+            bool wasPaused = _pause != PauseReasons.None;
+            UpdateInactivity();
+            bool paused = _pause != PauseReasons.None;
+            world.SetPaused(paused);
+            ApplyFrameRate(world);
+            Screen.SetSize(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+            long now = clock.ElapsedTicks;
+            double wall = (now - last) / (double)Stopwatch.Frequency;
+            last = now;
+            // The first frame after a pause must not carry the paused time.
+            if (wasPaused) wall = 0;
+            float dt = _options.FixedDeltaTime ?? (float)wall;
+
+            _captureThisFrame = ScreenshotDue(world);
+            world.MakeCurrent();
+            if (paused) RenderFrame();
+            else world.Frame(dt, _render);
+            _options.FrameCompleted?.Invoke(wall);
+
+            if (_options.RunSeconds is { } limit && (clock.Elapsed - wallStart).TotalSeconds >= limit) _quit = true;
+        }
+    }
+
+    bool ScreenshotDue(World world)
+    {
+        if (_options.ScreenshotPath is null) return false;
+        if (world.Clock.ScaledTime >= _options.ScreenshotAfter - 1e-6) return true;
+        // A game clock held at time scale 0 would never get there: give up waiting well after the mark.
+        if (world.Clock.RealTime >= _options.ScreenshotAfter + 10.0)
+        {
+            Log.Error($"The game clock stood still at {world.Clock.ScaledTime:0.##} s; taking the screenshot at {world.Clock.RealTime:0.##} s of real time");
+            return true;
+        }
+        return false;
+    }
+
+    void RenderFrame()
+    {
+        var world = _world!;
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        bool playerShot = Raylib.IsKeyPressed(KeyboardKey.F12);
+        Raylib.BeginDrawing();
+        try
+        {
+            _graphics!.Render(world, w, h);
+            var systems = world.Systems;
+            for (int i = 0; i < systems.Count; i++)
+            {
+                try { systems[i].DrawScreen(); }
+                catch (Exception e) { Log.Error($"{systems[i].GetType().Name}.DrawScreen threw {e}"); }
+            }
+            if (_pause != PauseReasons.None) PauseOverlay.Draw(w, h, (_pause & PauseReasons.Player) != 0);
+            if (_captureThisFrame)
+            {
+                _exitCode = ScreenCapture.Save(_options.ScreenshotPath!) ? ExitOk : ExitFailed;
+                if (_exitCode == ExitOk) Log.Info($"Screenshot saved to {Path.GetFullPath(_options.ScreenshotPath!)}");
+                _quit = true;
+            }
+            if (playerShot)
+            {
+                var path = ScreenCapture.NextPlayerShot(_options.ScreenshotFolder);
+                if (ScreenCapture.Save(path)) Log.Info($"Screenshot saved to {path}");
+            }
+        }
+        finally
+        {
+            EndDrawing(playerShot);
+        }
+    }
+
+    /// <summary>raylib also answers F12 with a screenshot of its own in the working folder; point it at a scratch
+    /// folder for that one frame and throw its copy away.</summary>
+    static void EndDrawing(bool f12)
+    {
+        if (!f12) { Raylib.EndDrawing(); return; }
+        var scratch = Path.Combine(Path.GetTempPath(), $"tottoss-capture-{Environment.ProcessId}");
+        string? previous = null;
+        try
+        {
+            Directory.CreateDirectory(scratch);
+            previous = Environment.CurrentDirectory;
+            Environment.CurrentDirectory = scratch;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { previous = null; }
+        Raylib.EndDrawing();
+        if (previous is null) return;
+        Environment.CurrentDirectory = previous;
+        try { Directory.Delete(scratch, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    void HandleKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _pause ^= PauseReasons.Player;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.M)) AudioMute.Toggle();
+    }
+
+    void UpdateInactivity()
+    {
+        if (!_options.PauseWhenInactive)
+        {
+            _pause &= ~(PauseReasons.Minimized | PauseReasons.Unfocused);
+            return;
+        }
+        bool minimized = Raylib.IsWindowMinimized();
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _hadFocus = true;
+        _pause = minimized ? _pause | PauseReasons.Minimized : _pause & ~PauseReasons.Minimized;
+        // Some displays (a bare X server) never give focus: only a window that had it can lose it.
+        _pause = _hadFocus && !focused ? _pause | PauseReasons.Unfocused : _pause & ~PauseReasons.Unfocused;
+    }
+
+    void ApplyFrameRate(World world)
+    {
+        int want = _options.FrameCap ? Math.Max(0, world.Clock.TargetFrameRate) : 0;
+        if (want == _appliedFrameRate) return;
+        Raylib.SetTargetFPS(want);
+        _appliedFrameRate = want;
+    }
+}

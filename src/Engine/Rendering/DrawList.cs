@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace TotToss.Engine;
+
+/// <summary>Everything one frame draws, as built by <see cref="RenderSystem.BuildDrawList"/>: the camera's
+/// matrices, the culled mesh pieces, the lights, the environment and the live particle effects. Tests read it;
+/// the window's drawing consumes it. Kept and refilled every frame (no allocation once warm).</summary>
+public sealed class DrawList
+{
+    readonly List<DrawItem> _items = new();
+    internal readonly List<ParticleEffect> ParticleEffects = new();
+    internal readonly List<Light> PointLights = new();
+    Frustum _frustum;
+    Frustum _shadowFrustum;
+
+    public IReadOnlyList<DrawItem> Items => _items;
+    public IReadOnlyList<ParticleEffect> Particles => ParticleEffects;
+    public IReadOnlyList<Light> Lights => PointLights;
+
+    public Vector3 CameraPosition { get; private set; }
+    public Quaternion CameraRotation { get; private set; }
+    public Matrix4x4 View { get; private set; }
+    public Matrix4x4 ProjectionMatrix { get; private set; }
+    public Matrix4x4 ViewProjection { get; private set; }
+    public float FarClip { get; private set; }
+
+    public RenderEnvironment Environment { get; internal set; } = RenderSystem.DefaultEnvironment;
+    public Light? Sun { get; internal set; }
+
+    /// <summary>Whether shadows are drawn this frame, and the sun's view-projection for the shadow map.</summary>
+    public bool HasShadows { get; private set; }
+    public Matrix4x4 ShadowViewProjection { get; private set; }
+
+    public int Count => _items.Count;
+
+    public bool Contains(Renderer renderer)
+    {
+        foreach (var item in _items)
+            if (ReferenceEquals(item.Renderer, renderer)) return true;
+        return false;
+    }
+
+    public bool IsVisible(Renderer renderer)
+    {
+        foreach (var item in _items)
+            if (ReferenceEquals(item.Renderer, renderer) && item.Visible) return true;
+        return false;
+    }
+
+    internal void Begin(Vector3 position, Quaternion rotation, in Matrix4x4 view, in Matrix4x4 projection, float farClip)
+    {
+        _items.Clear();
+        ParticleEffects.Clear();
+        PointLights.Clear();
+        CameraPosition = position;
+        CameraRotation = rotation;
+        View = view;
+        ProjectionMatrix = projection;
+        ViewProjection = view * projection;
+        FarClip = farClip;
+        _frustum = Frustum.FromViewProjection(ViewProjection);
+        HasShadows = false;
+        Sun = null;
+    }
+
+    internal void SetShadows(in Matrix4x4 shadowViewProjection)
+    {
+        HasShadows = true;
+        ShadowViewProjection = shadowViewProjection;
+        _shadowFrustum = Frustum.FromViewProjection(shadowViewProjection);
+    }
+
+    internal bool InView(in Bounds b) => _frustum.Intersects(b);
+
+    /// <summary>Adds a piece if it is seen or shadows what is seen; culled pieces are left out.</summary>
+    internal void AddItem(Renderer? renderer, int piece, Mesh mesh, Material material, in Matrix4x4 matrix)
+    {
+        var bounds = mesh.Bounds.Transformed(matrix);
+        bool visible = _frustum.Intersects(bounds);
+        bool casts = HasShadows && !material.Transparent && (renderer is null || renderer.CastShadows) && _shadowFrustum.Intersects(bounds);
+        if (!visible && !casts) return;
+        if (visible && renderer is not null) renderer.IsVisible = true;
+        _items.Add(new DrawItem
+        {
+            Renderer = renderer,
+            Piece = piece,
+            Mesh = mesh,
+            Material = material,
+            Matrix = matrix,
+            Bounds = bounds,
+            Visible = visible,
+            CastsShadow = casts,
+        });
+    }
+}

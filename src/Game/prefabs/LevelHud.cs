@@ -1,0 +1,101 @@
+using System.Numerics;
+using TotToss.Engine;
+using static TotToss.Game.UiStyle;
+
+namespace TotToss.Game;
+
+/// <summary>The in-play interface of the level kit: the time bar across the top, the children count under it, the
+/// coin counter in the corner, the intro's mission title, the joystick, and the inactive places of the controls
+/// that later features switch on (shop, skip, cheats, power-up badges, the interstitial cover).</summary>
+internal static class LevelHud
+{
+    public static void Build(Transform canvas, GameManager gm)
+    {
+        // The joystick first: every panel drawn later sits above it and takes its clicks.
+        var joystick = Ui.CreateJoystick(canvas, "Joystick");
+        gm.joys = joystick.GameObject;
+
+        TimeBar(canvas, gm);
+        Progress(canvas, gm);
+        CoinCounter(canvas, gm);
+
+        var mission = Label(canvas, "MissionText", "Bring every kid home!", 96f, Color.White, Center, new Vector2(0f, 330f), new Vector2(980f, 260f), outline: 7f);
+        gm.missionText = mission;
+
+        Placeholders(canvas, gm);
+    }
+
+    static void TimeBar(Transform canvas, GameManager gm)
+    {
+        var bar = Group(canvas, "TimeBarGroup", Top, new Vector2(0f, -70f), new Vector2(780f, 84f));
+        var back = Ui.CreateImage(bar.Transform, "Back", Sprites.Find(BuiltInSprites.TimeBar), Pill);
+        back.RectTransform.Stretch();
+        var fill = Ui.CreateImage(bar.Transform, "TimeBar", Sprites.Find(BuiltInSprites.TimeBar), Green);
+        fill.RectTransform.Stretch(10f);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        gm.timeBar = fill;
+
+        Clock(bar.Transform, "Clock", new Vector2(0f, 0.5f), new Vector2(-30f, 0f), 104f);
+    }
+
+    static void Progress(Transform canvas, GameManager gm)
+    {
+        var pill = RoundedBox(canvas, "Progress", Top, new Vector2(0f, -172f), new Vector2(300f, 104f), Color.White.WithAlpha(0.92f), Pink);
+        var label = Label(pill.Transform, "StateText", "0 / 0", 72f, Ink, Center, new Vector2(26f, 0f), new Vector2(230f, 96f), outline: 0f);
+        gm.stateText = label;
+        var icon = Ui.CreateImage(pill.Transform, "Star", Sprites.Find(BuiltInSprites.Star), Color.White);
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(80f, 80f));
+    }
+
+    static void CoinCounter(Transform canvas, GameManager gm)
+    {
+        var pill = RoundedBox(canvas, "CoinCounter", TopRight, new Vector2(-36f, -172f), new Vector2(290f, 104f), Pill);
+        var icon = Ui.CreateImage(pill.Transform, "CoinImage", Sprites.Find(BuiltInSprites.Coin), Color.White);
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(-14f, 0f), new Vector2(120f, 120f));
+        gm.coinImage = icon;
+        var text = Label(pill.Transform, "CoinText", "0", 68f, Gold, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(180f, 96f));
+        text.Alignment = TextAnchor.MiddleRight;
+        gm.coinText = text;
+    }
+
+    // Controls of features still to come: present (so every level start finds them) but switched off.
+    static void Placeholders(Transform canvas, GameManager gm)
+    {
+        var shop = Button(canvas, "SliderButton", "Shop", Purple, BottomLeft, new Vector2(40f, 60f), new Vector2(250f, 130f));
+        shop.GameObject.SetActive(false);
+        gm.sliderButton = shop.GameObject;
+
+        var shopPanel = RoundedBox(canvas, "SliderPanel", Bottom, new Vector2(0f, 40f), new Vector2(1000f, 900f), Card, Purple);
+        shopPanel.GameObject.SetActive(false);
+        gm.sliderPanel = shopPanel.GameObject;
+        gm.CSM = null;
+
+        var skip = Button(canvas, "NextLevel", "Skip", Sky, TopLeft, new Vector2(36f, -150f), new Vector2(220f, 110f));
+        skip.GameObject.SetActive(false);
+        gm.nextLevel = skip.GameObject;
+
+        var cheat = Button(canvas, "CheatButton", "Cheats", Color.FromHex("#777777"), BottomLeft, new Vector2(40f, 220f), new Vector2(220f, 100f));
+        cheat.GameObject.SetActive(false);
+        gm.cheatButton = cheat.GameObject;
+        var cheatPanel = RoundedBox(canvas, "CheatPanel", Center, Vector2.Zero, new Vector2(800f, 600f), Card, Ink);
+        cheatPanel.GameObject.SetActive(false);
+        gm.cheatPanel = cheatPanel.GameObject;
+
+        gm.powerActive = Badge(canvas, "PowerActive", Orange, new Vector2(40f, -300f), out gm.powerTimeText);
+        gm.speedActive = Badge(canvas, "SpeedActive", Sky, new Vector2(40f, -420f), out gm.speedTimeText);
+        gm.magnetActive = Badge(canvas, "MagnetActive", Pink, new Vector2(40f, -540f), out gm.magnetTimeText);
+        gm.powerUpPanel = gm.powerActive;
+        gm.speedUpPanel = gm.speedActive;
+        gm.magnetPanel = gm.magnetActive;
+    }
+
+    static GameObject Badge(Transform canvas, string name, Color color, Vector2 offset, out Text? time)
+    {
+        var badge = RoundedBox(canvas, name, TopLeft, offset, new Vector2(200f, 100f), color);
+        time = Label(badge.Transform, "Time", "0", 56f, Color.White, Center, Vector2.Zero, new Vector2(180f, 90f));
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
+    }
+}

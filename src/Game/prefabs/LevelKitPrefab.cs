@@ -1,0 +1,117 @@
+using System.Numerics;
+using TotToss.Engine;
+
+namespace TotToss.Game;
+
+/// <summary>The level kit ("LevelKit"): what every level scene places once. The controller object (GameManager,
+/// LevelManager, the audio source with the six cues), the remote values, the main camera with the three virtual
+/// cameras (intro above play, end above both), the power-up spawn points and the level's interface. Its own
+/// references are wired here; the scene sets the level's values (maxTime, isTutorial, …) and the references to
+/// its other objects (throwPos, gateArrows, …) as overrides of "GameManager:GameManager".</summary>
+public static class LevelKitPrefab
+{
+    public const string Name = "LevelKit";
+
+    /// <summary>Camera priorities: the live camera is the active one with the highest.</summary>
+    public const int PlayPriority = 10, IntroPriority = 20, EndPriority = 30;
+
+    /// <summary>Registers the kit and the coin pop-up pool it plays (once per process is enough).</summary>
+    public static void Register()
+    {
+        Prefabs.Register(Name, Build);
+        MoneyParticlePopUpPool.Register();
+    }
+
+    static GameObject Build(World world)
+    {
+        var root = world.CreateTemplate(Name);
+
+        var controller = Child(root, "GameManager");
+        var audio = controller.AddComponent<AudioSource>();
+        var gm = controller.AddComponent<GameManager>();
+        controller.AddComponent<LevelManager>();
+        gm.audioSource = audio;
+        gm.audios = SoundCues.All.ToArray();
+        gm.maxTime = 60f;
+
+        Child(root, "RemoteConfig").AddComponent<RemoteConfig>();
+
+        Cameras(root, gm);
+        SpawnPoints(root, gm);
+
+        var canvasObject = Child(root, "Canvas");
+        canvasObject.AddComponent<RectTransform>();
+        canvasObject.AddComponent<Canvas>();
+        gm.canvas = canvasObject;
+        LevelHud.Build(canvasObject.Transform, gm);
+        LevelEndScreens.Build(canvasObject.Transform, gm);
+        return root;
+    }
+
+    static void Cameras(GameObject root, GameManager gm)
+    {
+        var main = Child(root, "Main Camera");
+        main.Tag = Camera.MainCameraTag;
+        main.AddComponent<Camera>().FieldOfView = 50f;
+        main.Transform.Position = new Vector3(0f, 12f, -10f);
+        main.Transform.EulerAngles = new Vector3(48f, 0f, 0f);
+
+        var cameras = Child(root, "Cameras");
+
+        // The play camera: above and behind the mother (she faces +z once the intro ends), looking a little ahead.
+        var play = Child(cameras, "GameCam").AddComponent<VirtualCamera>();
+        play.Priority = PlayPriority;
+        play.FollowOffset = new Vector3(0f, 9.5f, -8f);
+        play.LookAtOffset = new Vector3(0f, 0f, 1.5f);
+        play.FollowDamping = 0.25f;
+        play.FieldOfView = 50f;
+        play.Transform.Position = play.FollowOffset;
+        gm.gameCam = play;
+
+        // The intro camera: a wide view over the level from high up; a scene moves it to frame its level.
+        var intro = Child(cameras, "StartCam");
+        intro.Transform.Position = new Vector3(0f, 24f, -16f);
+        intro.Transform.EulerAngles = new Vector3(55f, 0f, 0f);
+        var introCam = intro.AddComponent<VirtualCamera>();
+        introCam.Priority = IntroPriority;
+        introCam.FieldOfView = 55f;
+        gm.startCam = intro;
+
+        // The end camera: in front of the mother (she turns to face -z at the win), close, with the confetti.
+        var end = Child(cameras, "EndCam");
+        var endCam = end.AddComponent<VirtualCamera>();
+        endCam.Priority = EndPriority;
+        endCam.FollowOffset = new Vector3(0f, 3.4f, -6.5f);
+        endCam.LookAtOffset = new Vector3(0f, 1.3f, 0f);
+        endCam.FieldOfView = 45f;
+        gm.endCam = endCam;
+        gm.confetti1 = Confetti(end, "Confetti1", new Vector3(-1.8f, 1.2f, 4.5f));
+        gm.confetti2 = Confetti(end, "Confetti2", new Vector3(1.8f, 1.2f, 4.5f));
+        end.SetActive(false);
+    }
+
+    static GameObject Confetti(GameObject parent, string name, Vector3 local)
+    {
+        var go = Child(parent, name);
+        go.Transform.LocalPosition = local;
+        ParticleEffect.AddTo(go, ParticlePreset.Confetti);
+        go.SetActive(false);
+        return go;
+    }
+
+    // Power-up pickups appear at these points around the mother (the group moves to her at level start).
+    static void SpawnPoints(GameObject root, GameManager gm)
+    {
+        var group = Child(root, "UpgradeSpawnPoses");
+        Vector3[] points = [new(3.5f, 0f, 4f), new(-3.5f, 0f, 4f), new(0f, 0f, 6.5f)];
+        for (int i = 0; i < points.Length; i++) Child(group, "SpawnPoint" + (i + 1)).Transform.LocalPosition = points[i];
+        gm.upgradeSpawnPoses = group;
+    }
+
+    static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(parent.World, name);
+        go.Transform.SetParent(parent.Transform, false);
+        return go;
+    }
+}
