@@ -1,0 +1,137 @@
+using System.Numerics;
+using TotToss.Engine;
+using static TotToss.Game.PrefabParts;
+
+namespace TotToss.Game;
+
+/// <summary>The mother figure "Mother": the player. Root (scaled 2: the adult skeleton is about 0.9 units tall, so
+/// she stands 1.8) with the movement, an upright body (rotation and height frozen, velocity cleared each step)
+/// with a capsule that touches trigger volumes, her animator, outfits and effects; "Hands" carries the hands
+/// component and the pick-up volume (on its own kinematic body, so the root's house-area reaction only hears
+/// the root's capsule). Hand anchors ride on the hand bones. Layer 8 (the player's; the carried-child layer 9
+/// does not collide with it, so carried children dangle freely).</summary>
+public static class MotherPrefab
+{
+    public const string Name = "Mother";
+    public const string HandsPath = "Hands";
+    public const string RightAnchorName = "RightArmChild";
+    public const string LeftAnchorName = "LeftArmChild";
+    public const int PlayerLayer = 8;
+    public const float RootScale = 2f;
+
+    /// <summary>Pick-up volume in the hands' (root-scaled) units: about 2 × 1.2 × 1.6 in the world, reaching in
+    /// front of her and a little to the sides, so a child touched by a sweep is taken.</summary>
+    public static readonly Vector3 PickUpSize = new(1f, 0.6f, 0.8f);
+    public static readonly Vector3 PickUpCenter = new(0f, 0f, 0.12f);
+    public static readonly Vector3 HandsPosition = new(0f, 0.32f, 0.2f);
+
+    public static void Register() => Prefabs.Register(Name, Build);
+
+    static GameObject Build(World world)
+    {
+        var root = world.CreateTemplate(Name);
+        root.Tag = "Player";
+        root.Layer = PlayerLayer;
+        root.Transform.LocalScale = new Vector3(RootScale);
+
+        var bones = Skeleton.Build(root, BodyProportions.Adult);
+        var look = HumanoidLook.Apply(bones, HumanoidStyle.Mother);
+        // The worn outfit is the "Regular" costume; other costumes are further outfit layers named after them.
+        look.Outfit.GameObject.Name = SavedKeys.DefaultCostume;
+        var costumes = root.AddComponent<CostumeList>();
+        costumes.Costumes.Add(look.Outfit.GameObject);
+
+        var body = root.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.14f;
+        capsule.Height = 0.9f;
+        capsule.Center = new Vector3(0f, 0.45f, 0f);
+
+        var anim = root.AddComponent<Animator>();
+        anim.ControllerName = FigureControllers.Mother;
+        anim.CullingMode = AnimatorCullingMode.AlwaysAnimate;
+
+        var handR = bones[Bone.HandR];
+        var handL = bones[Bone.HandL];
+        // Anchors a little in front of the palms, so a dangling child clears her legs.
+        var rightAnchor = Empty(world, handR, RightAnchorName, new Vector3(0f, -0.02f, 0.05f));
+        var leftAnchor = Empty(world, handL, LeftAnchorName, new Vector3(0f, -0.02f, 0.05f));
+
+        var effects = Paint("Mother effects", "#FFD23F");
+        var ps = Effect(world, root.Transform, "Sparkle", ParticlePreset.Sparkle, new Vector3(0f, 0.95f, 0f));
+
+        var emoji = BuildEmoji(world, root.Transform);
+
+        var hands = Empty(world, root.Transform, HandsPath, HandsPosition);
+        hands.Layer = PlayerLayer;
+        var handsBody = hands.AddComponent<Rigidbody>();
+        handsBody.IsKinematic = true;
+        handsBody.UseGravity = false;
+        var volume = hands.AddComponent<BoxCollider>();
+        volume.Size = PickUpSize;
+        volume.Center = PickUpCenter;
+        volume.IsTrigger = true;
+        var cc = hands.AddComponent<CharacterCollider>();
+        cc.rightArmChild = rightAnchor.Transform;
+        cc.leftArmChild = leftAnchor.Transform;
+        cc.parent = root.Transform;
+
+        // Idle hint: a bright arrow on the ground in front of her, shown after 7 s without a pick-up or throw.
+        var arrow = FlatArrow(world, root.Transform, "IdleArrow", new Vector3(0f, 0.02f, 0.55f), 0.35f, effects);
+        arrow.SetActive(false);
+        cc.arrowObject = arrow;
+
+        var magnetPaint = Paint("Magnet", "#E63946");
+        cc.magnetHand1 = Shape(world, handR, "MagnetHand1", PrimitiveType.Cube, new Vector3(0f, -0.04f, 0f),
+            new Vector3(0.05f, 0.06f, 0.03f), magnetPaint);
+        cc.magnetHand2 = Shape(world, handL, "MagnetHand2", PrimitiveType.Cube, new Vector3(0f, -0.04f, 0f),
+            new Vector3(0.05f, 0.06f, 0.03f), magnetPaint);
+        var shoePaint = Paint("Speed shoes", "#2EC4B6");
+        cc.shoe1 = Shape(world, bones[Bone.FootR], "Shoe1", PrimitiveType.Cube, new Vector3(0f, -0.02f, 0.03f),
+            new Vector3(0.07f, 0.04f, 0.11f), shoePaint);
+        cc.shoe2 = Shape(world, bones[Bone.FootL], "Shoe2", PrimitiveType.Cube, new Vector3(0f, -0.02f, 0.03f),
+            new Vector3(0.07f, 0.04f, 0.11f), shoePaint);
+        var trail = Empty(world, root.Transform, "Trail", new Vector3(0f, 0.05f, -0.1f));
+        var trailFx = ParticleEffect.AddTo(trail, ParticlePreset.Sparkle);
+        trailFx.Loop = true;
+        cc.trail = trail;
+        var musclePaint = Paint("Muscles", "#F5C9A6");
+        cc.muscle1 = Shape(world, bones[Bone.UpperArmR], "Muscle1", PrimitiveType.Sphere, new Vector3(0f, -0.07f, 0.02f),
+            new Vector3(0.08f, 0.07f, 0.08f), musclePaint);
+        cc.muscle2 = Shape(world, bones[Bone.UpperArmL], "Muscle2", PrimitiveType.Sphere, new Vector3(0f, -0.07f, 0.02f),
+            new Vector3(0.08f, 0.07f, 0.08f), musclePaint);
+        cc.muscle1.SetActive(false);
+        cc.muscle2.SetActive(false);
+
+        var nrc = root.AddComponent<NonRagdollCharacter>();
+        nrc.anim = anim;
+        nrc.rb = body;
+        nrc.ps = ps;
+        nrc.cc = cc;
+        nrc.body = look.Body;
+        nrc.rFoot = bones[Bone.FootR];
+        nrc.lFoot = bones[Bone.FootL];
+        nrc.rFootObject = Prefabs.Get(world, FootprintPrefab.RightName);
+        nrc.lFootObject = Prefabs.Get(world, FootprintPrefab.LeftName);
+        nrc.mamaEmoji = emoji;
+        nrc.TurnSpeed = 10f;
+        nrc.throwAnimationTime = 0.6f;
+        cc.nrc = nrc;
+        return root;
+    }
+
+    // A round smiling face floating over her head.
+    static GameObject BuildEmoji(World world, Transform root)
+    {
+        var emoji = Empty(world, root, "MamaEmoji", new Vector3(0f, 1.12f, 0f));
+        Shape(world, emoji.Transform, "Face", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.16f, 0.16f, 0.05f),
+            Paint("Emoji", "#FFD23F"));
+        var ink = Paint("Emoji ink", "#5A3A1A");
+        Shape(world, emoji.Transform, "EyeR", PrimitiveType.Sphere, new Vector3(0.03f, 0.02f, -0.025f), new Vector3(0.022f), ink);
+        Shape(world, emoji.Transform, "EyeL", PrimitiveType.Sphere, new Vector3(-0.03f, 0.02f, -0.025f), new Vector3(0.022f), ink);
+        Shape(world, emoji.Transform, "Smile", PrimitiveType.Cube, new Vector3(0f, -0.03f, -0.025f), new Vector3(0.06f, 0.012f, 0.01f), ink);
+        return emoji;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using TotToss.Engine;
+using static TotToss.Game.PrefabParts;
+
+namespace TotToss.Game;
+
+/// <summary>The ring goal "Ring": a boxing ring (5 × 5, platform 0.5 high, posts and ropes that do not stop a
+/// thrown child). "Ring" (tagged "Ring") is the air over the platform: a thrown child in it is put on the first
+/// free slot of "Slots" (point <c>GameManager.ringPoses</c> at it) and fights. The four <see cref="RingPos"/>
+/// slots stand in pairs facing each other inside "BusInside", so a child on a slot counts as brought in.</summary>
+public static class RingPrefab
+{
+    public const string Name = "Ring";
+    public const string SlotsName = "Slots";
+    public const float Size = 5f;
+    public const float PlatformHeight = 0.5f;
+
+    public static void Register() => Prefabs.Register(Name, Build);
+
+    static GameObject Build(World world)
+    {
+        var root = world.CreateTemplate(Name);
+        var t = root.Transform;
+        float half = Size * 0.5f;
+        SolidBox(world, t, "Platform", new Vector3(0f, PlatformHeight * 0.5f, 0f), new Vector3(Size, PlatformHeight, Size), Paint("Ring skirt", "#2B2D42"));
+        Shape(world, t, "Canvas", PrimitiveType.Cube, new Vector3(0f, PlatformHeight + 0.01f, 0f), new Vector3(Size - 0.1f, 0.02f, Size - 0.1f), Paint("Ring canvas", "#EDF2F4"));
+        var corner = new[] { Paint("Ring red corner", "#E63946"), Paint("Ring blue corner", "#3A86FF") };
+        for (int i = 0; i < 4; i++)
+        {
+            float x = i % 2 == 0 ? -half + 0.1f : half - 0.1f;
+            float z = i < 2 ? -half + 0.1f : half - 0.1f;
+            SolidBox(world, t, "Post" + i, new Vector3(x, PlatformHeight + 0.6f, z), new Vector3(0.16f, 1.2f, 0.16f), corner[(i + i / 2) % 2]);
+        }
+        var rope = Paint("Ring rope", "#FFFFFF");
+        for (int level = 0; level < 3; level++)
+        {
+            float y = PlatformHeight + 0.35f + level * 0.3f;
+            Shape(world, t, "RopeFront" + level, PrimitiveType.Cube, new Vector3(0f, y, -half + 0.1f), new Vector3(Size - 0.2f, 0.04f, 0.04f), rope);
+            Shape(world, t, "RopeBack" + level, PrimitiveType.Cube, new Vector3(0f, y, half - 0.1f), new Vector3(Size - 0.2f, 0.04f, 0.04f), rope);
+            Shape(world, t, "RopeLeft" + level, PrimitiveType.Cube, new Vector3(-half + 0.1f, y, 0f), new Vector3(0.04f, 0.04f, Size - 0.2f), rope);
+            Shape(world, t, "RopeRight" + level, PrimitiveType.Cube, new Vector3(half - 0.1f, y, 0f), new Vector3(0.04f, 0.04f, Size - 0.2f), rope);
+        }
+
+        Volume(world, t, "RingVolume", Hip.RingTag, new Vector3(0f, PlatformHeight + 1.1f, 0f), new Vector3(Size - 0.3f, 2.4f, Size - 0.3f));
+        Volume(world, t, "BusInside", Hip.BusInsideTag, new Vector3(0f, PlatformHeight + 0.45f, 0f), new Vector3(3.4f, 0.9f, 3.4f));
+        var slots = Empty(world, t, SlotsName, Vector3.Zero);
+        (float x, float z, float yaw)[] places = { (-0.7f, -0.9f, 0f), (-0.7f, 0.9f, 180f), (0.9f, -0.9f, 0f), (0.9f, 0.9f, 180f) };
+        for (int i = 0; i < places.Length; i++)
+        {
+            var slot = Empty(world, slots.Transform, "Slot" + (i + 1), new Vector3(places[i].x, PlatformHeight + 0.02f, places[i].z));
+            var pos = slot.AddComponent<RingPos>();
+            pos.isEmpty = true;
+            pos.eulerY = places[i].yaw;
+        }
+        return root;
+    }
+}

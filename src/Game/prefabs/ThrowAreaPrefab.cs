@@ -1,0 +1,32 @@
+using System.Numerics;
+using TotToss.Engine;
+using static TotToss.Game.PrefabParts;
+
+namespace TotToss.Game;
+
+/// <summary>"ThrowArea": the trigger volume (2 wide, 2 high, 1.2 deep) in front of a goal where the hands throw,
+/// with a bright marking on the ground and an arrow pointing the way of the throw (+z), so the player sees where
+/// to walk. Rotate the area to point at the goal.</summary>
+public static class ThrowAreaPrefab
+{
+    public const string Name = "ThrowArea";
+    public static readonly Vector3 Size = new(2f, 2f, 1.2f);
+
+    public static void Register() => Prefabs.Register(Name, Build);
+
+    static GameObject Build(World world)
+    {
+        var root = world.CreateTemplate(Name);
+        root.Tag = CharacterCollider.ThrowAreaTag;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = Size;
+        box.Center = new Vector3(0f, Size.Y * 0.5f, 0f);
+        box.IsTrigger = true;
+        Shape(world, root.Transform, "Marking", PrimitiveType.Cube, new Vector3(0f, 0.015f, 0f), new Vector3(Size.X, 0.02f, Size.Z),
+            Glass("Throw area", "#FFD23F", 0.6f));
+        Shape(world, root.Transform, "Border", PrimitiveType.Cube, new Vector3(0f, 0.012f, 0f), new Vector3(Size.X + 0.16f, 0.016f, Size.Z + 0.16f),
+            Paint("Throw area border", "#FF8C42"));
+        FlatArrow(world, root.Transform, "Arrow", new Vector3(0f, 0.04f, 0f), 0.9f, Paint("Throw area arrow", "#FFFFFF"));
+        return root;
+    }
+}

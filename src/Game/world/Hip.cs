@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Numerics;
+using TotToss.Engine;
+
+namespace TotToss.Game;
+
+/// <summary>On a child's hip object (tagged "Student"): what happens when the hip touches a goal ("BusInside":
+/// the child counts as brought in and pays coins), water ("Sea": it swims) or a ring ("Ring": it takes a free
+/// slot and fights). Water and ring react only to a child that was picked up (its animator is off).</summary>
+public sealed class Hip : Behaviour
+{
+    public const string BusInsideTag = "BusInside";
+    public const string SeaTag = "Sea";
+    public const string RingTag = "Ring";
+    public const string SwimControllerPath = "SwimController";
+    public const string FightControllerPath = "Fight";
+    public const string CoinPopUpPoolPath = "PopUp/MoneyParticlePopUpPool";
+    public const float PaySeconds = 2f;
+    public const int PopUpRate = 50;
+
+    /// <summary>Set once, when the child is brought into a goal; never cleared.</summary>
+    public bool inside;
+
+    /// <summary>The child's root object.</summary>
+    public GameObject? Parent;
+
+    /// <summary>World height at which the root is placed when the child lands in water.</summary>
+    public float swimPos = -1.5f;
+
+    public GameManager? gm;
+
+    /// <summary>Set when a crocodile has eaten the child.</summary>
+    public bool eatenByCroc;
+
+    GameObject? popUp;
+
+    readonly List<Rigidbody> _bodies = new();
+    readonly List<Component> _drawn = new();
+
+    protected override void Awake() => gm = FindObjectOfType<GameManager>();
+
+    GameManager? Controller => EngineObject.Alive(gm) ? gm : GameManager.instance;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var go = other.GameObject;
+        if (go.CompareTag(BusInsideTag)) { if (!inside) BroughtIn(); }
+        else if (go.CompareTag(SeaTag)) { if (RootAnimatorIsOff(out var a)) LandInWater(a); }
+        else if (go.CompareTag(RingTag)) { if (RootAnimatorIsOff(out var a)) LandInRing(a); }
+    }
+
+    bool RootAnimatorIsOff(out Animator animator)
+    {
+        animator = Parent?.GetComponent<Animator>()!;
+        return animator is not null && !animator.Enabled;
+    }
+
+    void BroughtIn()
+    {
+        inside = true;
+        Parent?.GetComponent<Student>()?.arrow?.SetActive(false);
+        var controller = Controller;
+        if (controller is null)
+        {
+            Log.Error($"Hip on '{Name}': the child is inside but there is no GameManager to count it");
+            return;
+        }
+        controller.insideCount += 1;
+        if (controller.stateText is not null)
+            controller.stateText.Value = controller.insideCount.ToString(CultureInfo.InvariantCulture) + " / "
+                + controller.maxCount.ToString(CultureInfo.InvariantCulture);
+        Tween.Delay(PaySeconds, () => { if (EngineObject.Alive(controller)) controller.EarnMoney(RemoteConfig.instance.CoinsPerChild); })
+            .SetTarget(this);
+        ShowStartPArticle();
+    }
+
+    void LandInWater(Animator animator)
+    {
+        var root = Parent!;
+        animator.Enabled = true;
+        var hip = Transform.Position;
+        root.Transform.Position = new Vector3(hip.X, swimPos, hip.Z);
+        var controller = Controller;
+        if (controller?.splash is { } splash)
+        {
+            var p = root.Transform.Position;
+            var copy = Instantiate(splash, new Vector3(p.X, 0f, p.Z), MathUtil.Euler(-90f, 0f, 0f));
+            copy.Transform.LocalScale = new Vector3(4f, 4f, 4f);
+        }
+        SetController(animator, SwimControllerPath);
+        var student = root.GetComponent<Student>();
+        if (student is not null) student.moveSpeed = 0f;
+        root.Transform.EulerAngles = new Vector3(0f, GameRandom.Range(0, 180), 0f);
+        controller?.AuidoWater();
+        FreezeBodies(root);
+        if (controller is not null && controller.isSharkEat) StartSharkAttack();
+    }
+
+    void LandInRing(Animator animator)
+    {
+        var root = Parent!;
+        animator.Enabled = true;
+        var slots = Controller?.ringPoses;
+        if (slots is not null)
+        {
+            for (int i = 0; i < slots.ChildCount; i++)
+            {
+                var slot = slots.GetChild(i);
+                var pos = slot.GameObject.GetComponent<RingPos>();
+                if (pos is null || !pos.isEmpty) continue;
+                root.Transform.Position = slot.Position;
+                root.Transform.EulerAngles = new Vector3(0f, pos.eulerY, 0f);
+                pos.isEmpty = false;
+                break;
+            }
+        }
+        SetController(animator, FightControllerPath);
+        var student = root.GetComponent<Student>();
+        if (student is not null) student.moveSpeed = 0f;
+        FreezeBodies(root);
+    }
+
+    static void SetController(Animator animator, string path)
+    {
+        var controller = Resources.Load<AnimatorController>(path);
+        if (controller is not null) animator.Controller = controller;
+    }
+
+    // The animation moves the child from here on: no gravity, no drift, the hip held in place.
+    void FreezeBodies(GameObject root)
+    {
+        root.GetComponentsInChildren(_bodies, includeInactive: true);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].UseGravity = false;
+            _bodies[i].Velocity = Vector3.Zero;
+        }
+        _bodies.Clear();
+        var own = GetComponent<Rigidbody>();
+        if (own is not null) own.IsKinematic = true;
+    }
+
+    /// <summary>Where a shark attack on this swimming child begins in a shark level; the sharks come with the
+    /// predators, until then a child in the water is left swimming.</summary>
+    void StartSharkAttack()
+    {
+    }
+
+    /// <summary>A crocodile ate the child: nothing of it is drawn any more.</summary>
+    public void EatenCroc()
+    {
+        var root = Parent ?? GameObject;
+        root.GetComponentsInChildren(_drawn, includeInactive: true);
+        for (int i = 0; i < _drawn.Count; i++)
+            if (_drawn[i] is Renderer or ParticleEffect) DestroyImmediate(_drawn[i]);
+        _drawn.Clear();
+        eatenByCroc = true;
+    }
+
+    /// <summary>Plays the money pop-up, its coins flying to the coin counter.</summary>
+    public void ShowStartPArticle()
+    {
+        if (popUp is null || !EngineObject.Alive(popUp))
+        {
+            var pool = Resources.Load<ScriptablePooler>(CoinPopUpPoolPath);
+            if (pool is null) return;
+            popUp = pool.TakeFromPool();
+        }
+        popUp.SetActive(true);
+        var point = Controller?.coinImage;
+        var star = popUp.GetComponent<StarPopUp>();
+        if (star is null || point is null)
+        {
+            Log.Error($"Hip on '{Name}': the coin pop-up needs a StarPopUp and GameManager.coinImage");
+            return;
+        }
+        star.SetAndPlayParticle(point.GameObject, PopUpRate);
+    }
+}
