@@ -7,7 +7,8 @@ namespace TotToss.App;
 
 /// <summary>`--bench render`: draws the showcase in the window for 10 s as fast as it can (shadows on, no
 /// anti-aliasing, 540×960) and prints frames per second, the 99th-percentile frame time, the process CPU time per
-/// frame (all threads, software OpenGL's included) and the core count.</summary>
+/// frame (all threads, software OpenGL's included), the core count and the bytes the main thread allocates per
+/// frame.</summary>
 public static class RenderBench
 {
     const float Seconds = 10f;
@@ -18,6 +19,7 @@ public static class RenderBench
         var frames = new List<double>(20000);
         int seen = 0;
         TimeSpan cpuAtStart = default;
+        long bytesAtStart = 0, bytesAtEnd = 0;
         var wall = new Stopwatch();
         var hostOptions = new WindowHostOptions
         {
@@ -32,9 +34,14 @@ public static class RenderBench
                 if (++seen == WarmUpFrames)
                 {
                     cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+                    bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
                     wall.Start();
                 }
-                else if (seen > WarmUpFrames) frames.Add(dt);
+                else if (seen > WarmUpFrames)
+                {
+                    frames.Add(dt);
+                    bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
+                }
             },
         };
         GameContent.Register();
@@ -59,6 +66,7 @@ public static class RenderBench
         Console.WriteLine(string.Create(inv, $"ms_per_frame_p99={p99:0.00}"));
         Console.WriteLine(string.Create(inv, $"cpu_ms_per_frame={cpuMs / frames.Count:0.00}"));
         Console.WriteLine(string.Create(inv, $"cores={Environment.ProcessorCount}"));
+        Console.WriteLine(string.Create(inv, $"bytes_per_frame={(bytesAtEnd - bytesAtStart) / (double)frames.Count:0}"));
         return WindowHost.ExitOk;
     }
 }

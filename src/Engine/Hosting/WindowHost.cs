@@ -21,6 +21,8 @@ public sealed class WindowHost
     int _exitCode;
     int _appliedFrameRate = -1;
     bool _captureThisFrame;
+    int _sweepFrames;
+    DateTime _sweepSince;
     readonly Action _render;
 
     public WindowHost(WindowHostOptions options)
@@ -165,35 +167,31 @@ public sealed class WindowHost
             }
             if (playerShot)
             {
+                _sweepSince = DateTime.UtcNow.AddSeconds(-1);
+                _sweepFrames = 3;
                 var path = ScreenCapture.NextPlayerShot(_options.ScreenshotFolder);
                 if (ScreenCapture.Save(path)) Log.Info($"Screenshot saved to {path}");
             }
         }
         finally
         {
-            EndDrawing(playerShot);
+            EndDrawing();
         }
     }
 
-    /// <summary>raylib also answers F12 with a screenshot of its own in the working folder; point it at a scratch
-    /// folder for that one frame and throw its copy away.</summary>
-    static void EndDrawing(bool f12)
+    /// <summary>raylib answers F12 with a "screenshotNNN.png" of its own in the working folder, a frame before or
+    /// after ours; for a few frames after a press, its copies (files of that pattern written since) are removed.</summary>
+    void EndDrawing()
     {
-        if (!f12) { Raylib.EndDrawing(); return; }
-        var scratch = Path.Combine(Path.GetTempPath(), $"tottoss-capture-{Environment.ProcessId}");
-        string? previous = null;
+        Raylib.EndDrawing();
+        if (_sweepFrames <= 0) return;
+        _sweepFrames--;
         try
         {
-            Directory.CreateDirectory(scratch);
-            previous = Environment.CurrentDirectory;
-            Environment.CurrentDirectory = scratch;
+            foreach (var file in Directory.EnumerateFiles(Environment.CurrentDirectory, "screenshot???.png"))
+                if (File.GetLastWriteTimeUtc(file) >= _sweepSince) File.Delete(file);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { previous = null; }
-        Raylib.EndDrawing();
-        if (previous is null) return;
-        Environment.CurrentDirectory = previous;
-        try { Directory.Delete(scratch, recursive: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _sweepFrames = 0; }
     }
 
     void HandleKeys()

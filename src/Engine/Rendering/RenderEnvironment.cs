@@ -22,7 +22,7 @@ public sealed class RenderEnvironment : Behaviour
 
     /// <summary>Draw an endless flat ground at <see cref="GroundHeight"/>.</summary>
     public bool Ground = true;
-    public Color GroundColor = new(0.55f, 0.78f, 0.42f);
+    public Color GroundColor = new(0.47f, 0.72f, 0.36f);
     public float GroundHeight;
 
     internal int ActivationStamp;

@@ -15,6 +15,7 @@ internal sealed class GameplayFixture : IDisposable
     public GameManager Gm { get; }
     public Joystick Joystick { get; }
     public Log.LogCapture Log { get; }
+    public List<AudioClip> Played { get; } = new();
 
     public GameplayFixture(ulong seed = 1, bool ground = true)
     {
@@ -29,6 +30,9 @@ internal sealed class GameplayFixture : IDisposable
         var controller = new GameObject("GameManager");
         Gm = controller.AddComponent<GameManager>();
         Gm.Enabled = false;
+        Gm.audioSource = controller.AddComponent<AudioSource>();
+        Gm.audios = SoundCues.All.ToArray();
+        World.GetSystem<AudioSystem>().OneShotRequested += (clip, _) => Played.Add(clip);
         Gm.range = 10f;
         Gm.fastSpeed = 8f;
         var canvas = Ui.CreateCanvas();
@@ -54,8 +58,49 @@ internal sealed class GameplayFixture : IDisposable
     public Student SpawnChild(Vector3 position, float yaw = 0f, int variant = 0) =>
         Spawn(ChildPrefab.VariantName(variant), position, yaw).GetComponent<Student>()!;
 
-    /// <summary>A child standing still (no waypoints) with its walk animator on.</summary>
     public static Hip HipOf(Student s) => s.rig!.GetComponent<Hip>()!;
+
+    /// <summary>A child of one body (root, and a hip that is the only holdable part), for exact force and
+    /// order checks without a ragdoll's joints in the way. The root's animator has no controller.</summary>
+    public Student SimpleChild(Vector3 position, string name = "Kid", bool animatorOn = true)
+    {
+        Student student;
+        using (World.DeferActivation())
+        {
+            var root = new GameObject(World, name);
+            root.Transform.Position = position;
+            var anim = root.AddComponent<Animator>();
+            anim.Enabled = animatorOn;
+            var hip = new GameObject(World, "Hip") { Tag = CharacterCollider.StudentTag };
+            hip.Transform.SetParent(root.Transform, false);
+            hip.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+            hip.AddComponent<Rigidbody>().Mass = 1f;
+            var capsule = hip.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.1f;
+            capsule.Height = 0.3f;
+            hip.AddComponent<Hip>().Parent = root;
+            var holded = hip.AddComponent<HoldedObject>();
+            holded.Parent = root;
+            holded.Enabled = false;
+            var arrow = new GameObject(World, "Arrow");
+            arrow.Transform.SetParent(root.Transform, false);
+            student = root.AddComponent<Student>();
+            student.rig = hip;
+            student.arrow = arrow;
+        }
+        return student;
+    }
+
+    /// <summary>A cube whose only part is a trigger volume bearing <paramref name="tag"/>.</summary>
+    public GameObject Volume(string tag, Vector3 center, Vector3 size)
+    {
+        var go = new GameObject(World, tag + "Volume") { Tag = tag };
+        go.Transform.Position = center;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return go;
+    }
 
     public CharacterCollider Hands(NonRagdollCharacter mother) => mother.cc!;
 

@@ -173,7 +173,7 @@ public sealed class RaylibGraphics : IGraphics
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         _particles.Begin();
-        foreach (var effect in list.Particles) ParticleWriter.Append(_particles, effect, right, up);
+        foreach (var effect in list.ParticleEffects) ParticleWriter.Append(_particles, effect, right, up);
         _particles.End();
     }
 
