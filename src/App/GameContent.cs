@@ -16,6 +16,7 @@ public static class GameContent
             TotToss.Engine.RenderAssets.Register();
             TotToss.Game.ShowcasePrefab.Register();
             TotToss.Game.LevelKitPrefab.Register();
+            TotToss.Game.GameplayPrefabs.Register();
             _registered = true;
         }
     }
