@@ -6,7 +6,7 @@ namespace TotToss.Game.Tests.levels;
 public class ThrowTuningHarness(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData("Tutorial")]
+    [InlineData("Space")]
     public void Report(string scene)
     {
         TotToss.App.GameContent.Register();
