@@ -6,8 +6,8 @@ namespace TotToss.Game;
 
 /// <summary>Scenery that makes a level read at a glance: "Tree", "PineTree", "Bush", "Flowers", "Rock", "Fence" (a
 /// 4-long section along x), "Path" (a 1 × 1 stone tile; scale it to a strip), "Road" (6 wide, 1 long along z; scale
-/// z), "Blanket" (a picnic blanket), "MoonGround" (a grey 60 × 60 ground with craters, top at y 0), "Stars" (a field
-/// of glowing dots high over the level) and "Planet". Only the grounds are solid: props never stop the mother or a
+/// z), "Blanket" (a picnic blanket), "MoonGround" (a grey 60 × 60 ground with craters, top at y 0), "Stars" (glowing
+/// dots floating over the level) and "Planet". Only the grounds are solid: props never stop the mother or a
 /// thrown child.</summary>
 public static class PropPrefabs
 {
@@ -137,9 +137,9 @@ public static class PropPrefabs
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(60f, 1f, 60f);
         box.Center = new Vector3(0f, -0.5f, 0f);
-        Shape(world, t, "Dust", PrimitiveType.Cube, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), Paint("Moon dust", "#8E8A9E"));
-        var crater = Paint("Crater", "#6F6A80");
-        var rim = Paint("Crater rim", "#A7A3B6");
+        Shape(world, t, "Dust", PrimitiveType.Cube, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), Paint("Moon dust", "#4A4763"));
+        var crater = Paint("Crater", "#34324A");
+        var rim = Paint("Crater rim", "#6A6685");
         (float x, float z, float r)[] craters = { (-7f, 3f, 2.2f), (8f, -4f, 1.6f), (-5f, -9f, 1.2f), (6f, 12f, 2.6f), (-10f, 14f, 1.8f), (11f, 4f, 1.1f), (2f, -14f, 2f) };
         for (int i = 0; i < craters.Length; i++)
         {
@@ -150,7 +150,7 @@ public static class PropPrefabs
         return root;
     }
 
-    // A fixed scatter (the same sky every time), high enough to be seen behind the level from the play camera.
+    // A fixed scatter of floating lights (the same every time), low enough for the play camera looking down to see.
     static GameObject Stars(World world)
     {
         var root = world.CreateTemplate("Stars");
@@ -159,7 +159,7 @@ public static class PropPrefabs
         float Next() { seed = seed * 1664525u + 1013904223u; return (seed >> 8) / 16777216f; }
         for (int i = 0; i < 70; i++)
         {
-            var p = new Vector3(-28f + Next() * 56f, 6f + Next() * 16f, -10f + Next() * 50f);
+            var p = new Vector3(-28f + Next() * 56f, 0.6f + Next() * 4f, -16f + Next() * 48f);
             var star = Shape(world, root.Transform, "Star" + i, PrimitiveType.Sphere, p, new Vector3(0.12f + Next() * 0.18f), glow);
             star.GetComponent<MeshRenderer>()!.CastShadows = false;
         }
