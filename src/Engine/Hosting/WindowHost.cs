@@ -44,7 +44,7 @@ public sealed class WindowHost
         _world = world;
         try
         {
-            world.GetSystem<InputSystem>().Source = new RaylibInputSource();
+            world.GetSystem<InputSystem>().Source = _options.InputSource ?? new RaylibInputSource();
             world.GetSystem<RenderSystem>().ShadowsEnabled = _options.Shadows;
             _graphics = new RaylibGraphics();
             Loop(world);

@@ -36,6 +36,10 @@ public sealed class WindowHostOptions
     /// must not stop when nobody is looking.</summary>
     public bool PauseWhenInactive = true;
 
+    /// <summary>Input played instead of the keyboard, mouse and gamepad (unattended runs); null reads the devices.
+    /// The host's own keys (Esc, F11, F12, M) still come from the keyboard.</summary>
+    public IInputSource? InputSource;
+
     /// <summary>Called after each frame with its wall-clock length in seconds.</summary>
     public Action<double>? FrameCompleted;
 }
