@@ -11,8 +11,9 @@ public sealed class LevelChecker
     /// <summary>Fires throws from a row of entry points along a throw area of a started level.</summary>
     public delegate ThrowTally ThrowProbe(World world, GameObject throwArea, int entryPoints);
 
-    /// <summary>Throws fired and throws that landed in the goal.</summary>
-    public readonly record struct ThrowTally(int Fired, int Landed);
+    /// <summary>Throws tried (one per entry point), those the hands fired, those that landed in the goal, and what
+    /// became of the misses.</summary>
+    public readonly record struct ThrowTally(int Tried, int Fired, int Landed, string? Misses = null);
 
     /// <summary>Where content/build.json and the scenes are; null for the shipped content.</summary>
     public string? ContentFolder { get; init; }
@@ -79,9 +80,15 @@ public sealed class LevelChecker
             report.Problem(name, path, $"the throw check failed: {e.GetType().Name}: {e.Message}");
             return;
         }
-        report.Note(name, path, $"{tally.Landed}/{tally.Fired} throws land");
-        if (tally.Landed < Math.Min(MinLanded, tally.Fired) || tally.Fired == 0)
-            report.Problem(name, path, $"only {tally.Landed} of {tally.Fired} throws land in the goal (a level needs at least {MinLanded} of {EntryPoints})");
+        report.Note(name, path, $"{tally.Landed}/{tally.Tried} throws land");
+        // The bar scales with the row, so a check with fewer entry points asks for the same share.
+        float needed = MinLanded * tally.Tried / (float)EntryPoints;
+        if (tally.Tried == 0 || tally.Landed < needed)
+        {
+            string thrown = tally.Fired == tally.Tried ? "" : $", {tally.Tried - tally.Fired} never thrown";
+            string misses = string.IsNullOrEmpty(tally.Misses) ? "" : $"; missed: {tally.Misses}";
+            report.Problem(name, path, $"only {tally.Landed} of {tally.Tried} throws land in the goal{thrown} (a level needs {MinLanded} of {EntryPoints}){misses}");
+        }
         ReportLoggedErrors(name, log, report);
     }
 

@@ -29,15 +29,16 @@ public static class LevelCheckerReferences
             if (field.IsDefined(typeof(OptionalAttribute))) continue;
             var problem = ProblemOf(field, field.GetValue(component));
             if (problem is not null)
-                report.Problem(sceneName, World.PathOf(component.GameObject), $"{type.Name}.{field.Name} {problem}", FieldKey(type, field.Name));
+                report.Problem(sceneName, World.PathOf(component.GameObject), $"{type.Name}.{field.Name}{problem}", FieldKey(type, field.Name));
         }
     }
 
-    /// <summary>What is wrong with a field's value, or null when nothing is (or the field is no reference).</summary>
+    /// <summary>What is wrong with a field's value, as it follows the field's name (" is not set", "[2] is not set"),
+    /// or null when nothing is (or the field is no reference).</summary>
     internal static string? ProblemOf(FieldInfo field, object? value)
     {
         var type = field.FieldType;
-        if (IsReference(type)) return IsEmpty(value) ? "is not set" : null;
+        if (IsReference(type)) return IsEmpty(value) ? " is not set" : null;
         var element = ElementOf(type);
         if (element is null || !IsReference(element) || value is not IList list) return null;
         var missing = new List<int>();
@@ -45,7 +46,7 @@ public static class LevelCheckerReferences
         if (missing.Count == 0) return null;
         return missing.Count == 1
             ? $"[{missing[0]}] is not set"
-            : $"has {missing.Count} entries not set ([{string.Join("], [", missing)}])";
+            : $" has {missing.Count} entries not set ([{string.Join("], [", missing)}])";
     }
 
     /// <summary>The key under which a field's problem is reported, so a level-needs check on the same field and
