@@ -36,6 +36,16 @@ public sealed class WindowHostOptions
     /// must not stop when nobody is looking.</summary>
     public bool PauseWhenInactive = true;
 
+    /// <summary>Where input comes from instead of the mouse, keyboard and gamepad (the autoplay bot).</summary>
+    public IInputSource? InputSource;
+
+    /// <summary>When set, the screenshot is taken in the first frame this holds (instead of after
+    /// <see cref="ScreenshotAfter"/>), judged before the frame runs.</summary>
+    public Func<bool>? ScreenshotWhen;
+
+    /// <summary>When set, the run ends after the first frame for which this holds.</summary>
+    public Func<bool>? QuitWhen;
+
     /// <summary>Called after each frame with its wall-clock length in seconds.</summary>
     public Action<double>? FrameCompleted;
 }
