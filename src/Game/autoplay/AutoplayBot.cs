@@ -28,6 +28,10 @@ public sealed partial class AutoplayBot : IInputSource
 
     public AutoplayBot(World world) => _world = world;
 
+    /// <summary>When false, the bot stays on a won level's end screen instead of leaving it (benchmarks measure
+    /// those idle frames).</summary>
+    public bool LeavesLevels { get; set; } = true;
+
     /// <summary>Seconds of game time since the level being played started.</summary>
     public double LevelSeconds => _world.Clock.ScaledTime - _levelStartScaled;
 
