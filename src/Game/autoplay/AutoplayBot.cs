@@ -25,6 +25,7 @@ public sealed partial class AutoplayBot : IInputSource
     bool _winSeen, _failSeen;
     double _resultSeconds;
     bool _clickedNext;      // the bot clicked a control that leaves a won level
+    int _framesInLevel;
 
     public AutoplayBot(World world) => _world = world;
 
@@ -78,6 +79,8 @@ public sealed partial class AutoplayBot : IInputSource
             EndScreens(gm);
             return;
         }
+        // The first look at a level comes before its start step: the joystick it hides for the intro still shows.
+        if (++_framesInLevel <= 1) return;
         Play(gm);
     }
 
@@ -88,6 +91,7 @@ public sealed partial class AutoplayBot : IInputSource
         _levelStartScaled = _world.Clock.ScaledTime;
         _levelStartReal = _world.Clock.RealTime;
         _played = _winSeen = _failSeen = _clickedNext = false;
+        _framesInLevel = 0;
         _resultSeconds = 0;
         ResetPlay();
         ResetEndScreens();
