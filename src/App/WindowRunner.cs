@@ -1,4 +1,5 @@
 using TotToss.Engine;
+using TotToss.Game;
 
 namespace TotToss.App;
 
@@ -40,5 +41,12 @@ public static class WindowRunner
         AntiAliasing = antiAliasing,
         // Unattended runs must not stall when nobody looks at the window.
         PauseWhenInactive = options.Screenshot is null,
+        InputSource = DemoInput(options),
     };
+
+    /// <summary>A showcase screenshot shows the mother walking under the joystick, so a scripted hand holds it.</summary>
+    static IInputSource? DemoInput(AppOptions options) =>
+        options.Screenshot is not null && string.Equals(options.Scene, ShowcasePrefab.Name, StringComparison.Ordinal)
+            ? new ShowcaseDemoInput()
+            : null;
 }

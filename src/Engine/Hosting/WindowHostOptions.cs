@@ -36,7 +36,8 @@ public sealed class WindowHostOptions
     /// must not stop when nobody is looking.</summary>
     public bool PauseWhenInactive = true;
 
-    /// <summary>Where input comes from instead of the mouse, keyboard and gamepad (the autoplay bot).</summary>
+    /// <summary>Input played instead of the keyboard, mouse and gamepad (unattended runs); null reads the devices.
+    /// The host's own keys (Esc, F11, F12, M) still come from the keyboard.</summary>
     public IInputSource? InputSource;
 
     /// <summary>When set, the screenshot is taken in the first frame this holds (instead of after

@@ -1,0 +1,44 @@
+using TotToss.Engine;
+using TotToss.Game;
+
+namespace TotToss.App;
+
+/// <summary>`--validate`: checks every scene of the build, prints one line per problem (and the throw counts of
+/// each throw area), and exits 0 when there is no problem, 1 when there is any. It runs headless, on an empty
+/// store in a scratch folder that it removes again, so the player's progress is never read or touched.</summary>
+public static class ValidateRunner
+{
+    public static int Run(AppOptions options)
+    {
+        var scratch = Path.Combine(Path.GetTempPath(), "tottoss-validate-" + Guid.NewGuid().ToString("N"));
+        bool console = Log.WriteToConsole;
+        try
+        {
+            var data = DataFolder.Resolve(scratch);
+            using var log = FileLogSink.Attach(data);
+            // The level's own log lines would drown the report; its errors come back as problem lines.
+            Log.WriteToConsole = false;
+            GameContent.Register();
+            var report = new LevelChecker { Throws = ThrowProbe }.CheckBuild();
+            foreach (var line in report.Lines) Console.WriteLine(line);
+            Console.WriteLine(report.HasProblems
+                ? $"{report.Problems.Count} problem(s) found"
+                : "every scene of the build is fine");
+            return report.HasProblems ? 1 : 0;
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"TotToss: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            Log.WriteToConsole = console;
+            try { if (Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    // Filled in once the landing check of the throw areas is part of the game.
+    static LevelChecker.ThrowProbe? ThrowProbe => null;
+}
