@@ -40,5 +40,5 @@ public static class ValidateRunner
     }
 
     // Filled in once the landing check of the throw areas is part of the game.
-    static LevelChecker.ThrowProbe? ThrowProbe => null;
+    public static LevelChecker.ThrowProbe? ThrowProbe => null;
 }
