@@ -1,4 +1,5 @@
 using TotToss.Engine;
+using TotToss.Game;
 
 namespace TotToss.App;
 
@@ -26,7 +27,9 @@ public static class WindowRunner
             Console.Error.WriteLine($"TotToss: the first scene could not be loaded (see {session.Data.File(FileLogSink.FileName)})");
             return WindowHost.ExitFailed;
         }
-        return new WindowHost(HostOptions(options, session.Data.FullPath, antiAliasing)).Run(session.World);
+        var hostOptions = HostOptions(options, session.Data.FullPath, antiAliasing);
+        AutoplayWindow.Attach(options, session.World, hostOptions);
+        return new WindowHost(hostOptions).Run(session.World);
     }
 
     public static WindowHostOptions HostOptions(AppOptions options, string dataFolder, bool antiAliasing) => new()
@@ -38,5 +41,12 @@ public static class WindowRunner
         AntiAliasing = antiAliasing,
         // Unattended runs must not stall when nobody looks at the window.
         PauseWhenInactive = options.Screenshot is null,
+        InputSource = DemoInput(options),
     };
+
+    /// <summary>A showcase screenshot shows the mother walking under the joystick, so a scripted hand holds it.</summary>
+    static IInputSource? DemoInput(AppOptions options) =>
+        options.Screenshot is not null && string.Equals(options.Scene, ShowcasePrefab.Name, StringComparison.Ordinal)
+            ? new ShowcaseDemoInput()
+            : null;
 }

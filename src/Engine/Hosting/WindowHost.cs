@@ -44,7 +44,7 @@ public sealed class WindowHost
         _world = world;
         try
         {
-            world.GetSystem<InputSystem>().Source = new RaylibInputSource();
+            world.GetSystem<InputSystem>().Source = _options.InputSource ?? new RaylibInputSource();
             world.GetSystem<RenderSystem>().ShadowsEnabled = _options.Shadows;
             _graphics = new RaylibGraphics();
             Loop(world);
@@ -126,6 +126,7 @@ public sealed class WindowHost
             else world.Frame(dt, _render);
             _options.FrameCompleted?.Invoke(wall);
 
+            if (_options.QuitWhen?.Invoke() == true) _quit = true;
             if (_options.RunSeconds is { } limit && (clock.Elapsed - wallStart).TotalSeconds >= limit) _quit = true;
         }
     }
@@ -133,6 +134,7 @@ public sealed class WindowHost
     bool ScreenshotDue(World world)
     {
         if (_options.ScreenshotPath is null) return false;
+        if (_options.ScreenshotWhen is { } when) return when();
         if (world.Clock.ScaledTime >= _options.ScreenshotAfter - 1e-6) return true;
         // A game clock held at time scale 0 would never get there: give up waiting well after the mark.
         if (world.Clock.RealTime >= _options.ScreenshotAfter + 10.0)

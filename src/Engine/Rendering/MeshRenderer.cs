@@ -1,7 +1,8 @@
 namespace TotToss.Engine;
 
-/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on its object with its material.</summary>
-public sealed class MeshRenderer : Renderer
+/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on its object with its material. Its bounds size a box
+/// collider added at run time.</summary>
+public sealed class MeshRenderer : Renderer, IMeshBounds
 {
     MeshFilter? _filter;
 

@@ -35,6 +35,7 @@ public static class LevelKitPrefab
         gm.maxTime = 60f;
 
         Child(root, "RemoteConfig").AddComponent<RemoteConfig>();
+        Lighting(root);
 
         Cameras(root, gm);
         SpawnPoints(root, gm);
@@ -88,6 +89,29 @@ public static class LevelKitPrefab
         gm.confetti1 = Confetti(end, "Confetti1", new Vector3(-1.8f, 1.2f, 4.5f));
         gm.confetti2 = Confetti(end, "Confetti2", new Vector3(1.8f, 1.2f, 4.5f));
         end.SetActive(false);
+    }
+
+    // A bright sky, soft ambient light and a warm sun with soft shadows; a scene tunes them through
+    // "Environment:RenderEnvironment" and "Sun:Light" (the space level darkens the sky).
+    static void Lighting(GameObject root)
+    {
+        var env = Child(root, "Environment").AddComponent<RenderEnvironment>();
+        env.SkyColor = Color.FromHex("#6EC3F4");
+        env.HorizonColor = Color.FromHex("#D8F0FF");
+        env.AmbientSkyColor = Color.FromHex("#9AA6B8");
+        env.AmbientGroundColor = Color.FromHex("#6B6250");
+        env.GroundColor = Color.FromHex("#8BD35E");
+        env.GroundHeight = -0.05f; // under the lawn, so the two never fight
+        env.FogStart = 45f;
+        env.FogEnd = 150f;
+
+        var sun = Child(root, "Sun");
+        sun.Transform.Rotation = MathUtil.Euler(55f, 140f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = Color.FromHex("#FFF4E0");
+        light.Intensity = 0.85f;
+        light.ShadowStrength = 0.45f;
     }
 
     static GameObject Confetti(GameObject parent, string name, Vector3 local)

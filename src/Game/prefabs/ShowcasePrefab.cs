@@ -3,9 +3,10 @@ using TotToss.Engine;
 
 namespace TotToss.Game;
 
-/// <summary>The look-development scene: the mother and a few children in their rest pose on a lawn, a pool of
-/// water with splashes, a street lamp, confetti and sparkles, the sun's soft shadows, and two virtual cameras
-/// taking turns (so the blend shows). A prefab built in code; the Showcase scene places it.</summary>
+/// <summary>The look-development scene: the mother walking under the joystick among idling children, one child
+/// swimming in a pool with splashes, a crocodile snapping, a shark circling in a pond, a street lamp, confetti and
+/// sparkles, the sun's soft shadows, the interface widgets (time bar, ring, labels, a button, a text field) and two
+/// virtual cameras taking turns (so the blend shows). A prefab built in code; the Showcase scene places it.</summary>
 public static class ShowcasePrefab
 {
     public const string Name = "Showcase";
@@ -31,17 +32,35 @@ public static class ShowcasePrefab
         cameraObject.AddComponent<Camera>().FieldOfView = 55f;
 
         var mother = Figure(root, "Mother", BodyProportions.Adult, HumanoidStyle.Mother, 2f, new Vector3(0, 0, 0), 0f);
+        var walker = mother.GameObject.AddComponent<ShowcaseWalker>();
+        walker.Animator = Animate(mother.GameObject, FigureControllers.Mother);
         var kids = new (Vector3 At, float Yaw)[]
         {
             (new Vector3(-1.5f, 0, 1.0f), 20f), (new Vector3(1.4f, 0, 1.3f), -25f), (new Vector3(-0.5f, 0, 2.3f), 8f),
-            (new Vector3(0.9f, 0, 3.0f), -10f), (new Vector3(2.4f, 0, -0.3f), -40f),
+            (new Vector3(0.9f, 0, 3.0f), -10f),
         };
         for (int i = 0; i < kids.Length; i++)
-            Figure(root, $"Child {i + 1}", BodyProportions.Child, HumanoidStyle.Child(i), 1.5f, kids[i].At, kids[i].Yaw);
+        {
+            var kid = Figure(root, $"Child {i + 1}", BodyProportions.Child, HumanoidStyle.Child(i), 1.5f, kids[i].At, kids[i].Yaw);
+            var animator = Animate(kid.GameObject, FigureControllers.Child);
+            // Out of step, so the idling children do not breathe as one.
+            animator.Speed = 0.85f + 0.1f * i;
+        }
 
-        Pool(root, new Vector3(-3.2f, 0, -1.6f));
+        var poolAt = new Vector3(-3.2f, 0, -1.6f);
+        Pool(root, poolAt);
+        Swimmer(root, poolAt);
+        Pond(root, new Vector3(3.1f, 0, -2.6f));
+        Crocodile(root, new Vector3(-1.9f, 0, -0.9f), 30f);
         Lamp(root, new Vector3(3.3f, 0, 1.8f));
         Props(root);
+        walker.Joystick = ShowcaseWidgets.Build(root);
+        var cheer = Child(mother.GameObject, "Cheer");
+        cheer.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        var burst = ParticleEffect.AddTo(cheer, ParticlePreset.Confetti);
+        burst.PlayOnAwake = false;
+        burst.Loop = false;
+        root.GetComponent<ShowcaseInterface>()!.Confetti = burst;
 
         var confetti = Child(root, "Confetti");
         confetti.Transform.LocalPosition = new Vector3(-2.6f, 0.2f, -0.4f);
@@ -50,7 +69,7 @@ public static class ShowcasePrefab
         sparkle.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
         ParticleEffect.AddTo(sparkle, ParticlePreset.Sparkle);
         var puff = Child(root, "Puff");
-        puff.Transform.LocalPosition = new Vector3(2.4f, 0.05f, -0.3f);
+        puff.Transform.LocalPosition = new Vector3(2.3f, 0.05f, 0.2f);
         var puffEffect = ParticleEffect.AddTo(puff, ParticlePreset.Puff);
         puffEffect.Loop = true;
         puffEffect.Duration = 1.5f;
@@ -87,6 +106,57 @@ public static class ShowcasePrefab
         bones.Transform.LocalPosition = at;
         bones.Transform.LocalRotation = MathUtil.Euler(0, yaw, 0);
         return bones;
+    }
+
+    static Animator Animate(GameObject figure, string controller)
+    {
+        var animator = figure.AddComponent<Animator>();
+        animator.ControllerName = controller;
+        return animator;
+    }
+
+    /// <summary>A child treading water round the pool, sunk to the chest (the lawn hides the legs).</summary>
+    static void Swimmer(GameObject root, Vector3 poolAt)
+    {
+        var kid = Figure(root, "Swimmer", BodyProportions.Child, HumanoidStyle.Child(4), 1.5f, poolAt, 0f);
+        Animate(kid.GameObject, FigureControllers.Swim);
+        var circle = kid.GameObject.AddComponent<ShowcaseCircler>();
+        circle.Centre = poolAt + new Vector3(0f, -0.55f, 0f);
+        circle.Radius = 0.7f;
+        circle.DegreesPerSecond = 35f;
+    }
+
+    /// <summary>A round pond with a small shark circling, its fin above the water.</summary>
+    static void Pond(GameObject root, Vector3 at)
+    {
+        var pond = Child(root, "Pond");
+        pond.Transform.LocalPosition = at;
+        var bank = new Material("Pond Bank", Color.FromHex("#E9D8A6"));
+        Shape(pond, "Bank", PrimitiveType.Cylinder, bank, new Vector3(0, 0.02f, 0), new Vector3(3.3f, 0.02f, 3.3f));
+        var deep = new Material("Pond Deep", Color.FromHex("#2E86C1"));
+        Shape(pond, "Deep", PrimitiveType.Cylinder, deep, new Vector3(0, 0.03f, 0), new Vector3(2.9f, 0.02f, 2.9f));
+        var water = new Material("Pond Water", new Color(0.2f, 0.55f, 0.9f, 0.6f)) { Transparent = true, Glossiness = 0.85f };
+        var surface = Shape(pond, "Water", PrimitiveType.Cylinder, water, new Vector3(0, 0.12f, 0), new Vector3(2.9f, 0.01f, 2.9f));
+        surface.GetComponent<MeshRenderer>()!.CastShadows = false;
+
+        var shark = Child(root, "Shark");
+        shark.Transform.LocalScale = new Vector3(0.42f);
+        CreatureLook.Apply(CreatureRigs.BuildShark(shark), CreatureLook.SharkColors);
+        Animate(shark, FigureControllers.Shark);
+        var circle = shark.AddComponent<ShowcaseCircler>();
+        circle.Centre = at + new Vector3(0f, 0.02f, 0f);
+        circle.Radius = 0.8f;
+        circle.DegreesPerSecond = -45f;
+    }
+
+    static void Crocodile(GameObject root, Vector3 at, float yaw)
+    {
+        var croc = Child(root, "Crocodile");
+        croc.Transform.LocalPosition = at;
+        croc.Transform.LocalRotation = MathUtil.Euler(0, yaw, 0);
+        croc.Transform.LocalScale = new Vector3(1.5f);
+        CreatureLook.Apply(CreatureRigs.BuildCrocodile(croc), CreatureLook.CrocodileColors);
+        croc.AddComponent<ShowcaseBiter>().Animator = Animate(croc, FigureControllers.Crocodile);
     }
 
     static GameObject Shape(GameObject parent, string name, PrimitiveType type, Material material, Vector3 at, Vector3 scale, Vector3? euler = null)
@@ -144,7 +214,7 @@ public static class ShowcasePrefab
     {
         var trunk = new Material("Trunk", Color.FromHex("#8B5A2B"));
         var leaves = new Material("Leaves", Color.FromHex("#3FA34D"));
-        foreach (var (x, z, s) in new[] { (-3.6f, 2.6f, 1f), (3.8f, -2.8f, 1.3f), (-1.2f, -3.6f, 0.9f) })
+        foreach (var (x, z, s) in new[] { (-3.6f, 2.6f, 1f), (4.6f, -0.4f, 1.3f), (-1.6f, -4.2f, 0.9f) })
         {
             var tree = Child(root, "Tree");
             tree.Transform.LocalPosition = new Vector3(x, 0, z);

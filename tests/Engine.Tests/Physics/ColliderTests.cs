@@ -34,6 +34,19 @@ public class ColliderTests
     }
 
     [Fact]
+    public void A_box_added_at_run_time_to_a_drawn_primitive_fits_its_mesh()
+    {
+        using var world = new World();
+        var slab = Primitive.CreateWithMesh(PrimitiveMeshes.Box(new Vector3(2f, 0.5f, 1f)), null, "Slab");
+        slab.Transform.LocalScale = new Vector3(2f);
+        var box = slab.AddComponent<BoxCollider>();
+        Assert.Equal(new Vector3(2f, 0.5f, 1f), box.Size);
+        world.Steps(1);
+        // Scaled by the object: the top face is at 0.5 * 0.5 * 2.
+        Assert.Equal(0.5f, TopUnder(new Vector3(0, 5, 0)), 3);
+    }
+
+    [Fact]
     public void Colliders_take_the_world_scale_and_rebuild_when_it_changes()
     {
         using var world = new World();
