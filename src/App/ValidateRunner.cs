@@ -39,6 +39,20 @@ public static class ValidateRunner
         }
     }
 
-    // Filled in once the landing check of the throw areas is part of the game.
-    public static LevelChecker.ThrowProbe? ThrowProbe => null;
+    /// <summary>The throw check the command uses: real throws, simulated, from a row of entry points.</summary>
+    public static readonly LevelChecker.ThrowProbe ThrowProbe = Throws;
+
+    static LevelChecker.ThrowTally Throws(World world, GameObject throwArea, int entryPoints)
+    {
+        var result = ThrowLandingCheck.Run(world, throwArea, entryPoints);
+        return new LevelChecker.ThrowTally(result.Shots.Count, result.Fired, result.Landed, Misses(result));
+    }
+
+    static string? Misses(ThrowLandingResult result)
+    {
+        // The result's own text starts with the area and the counts, which the report line already gives.
+        var text = result.ToString();
+        int cut = text.IndexOf("; missed: ", StringComparison.Ordinal);
+        return cut < 0 ? null : text[(cut + "; missed: ".Length)..];
+    }
 }
