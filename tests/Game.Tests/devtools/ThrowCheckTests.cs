@@ -60,3 +60,18 @@ public class ThrowCheckTests
         Assert.False(report.HasProblems, string.Join("\n", report.Problems));
     }
 }
+
+public class RealThrowCheckTests
+{
+    [Fact]
+    public void The_command_fires_real_throws_at_a_throw_area_and_counts_them()
+    {
+        using var content = new CheckerFixture();
+        // A throw area facing away from the house: whatever the throw force, nothing can land inside.
+        content.Scene("LevelA", Levels.Level(parts: [Levels.Mother, Levels.House, Levels.Children,
+            """{"prefab": "ThrowArea", "position": [0, 0, -2], "rotation": [0, 180, 0]}"""]));
+        var report = content.CheckScene("LevelA", throws: TotToss.App.ValidateRunner.ThrowProbe);
+        Assert.Contains("LevelA: ThrowArea: 0/5 throws land", report.Lines);
+        Assert.Contains(report.Problems, p => p.StartsWith("LevelA: ThrowArea: only 0 of 5 throws land in the goal", StringComparison.Ordinal));
+    }
+}
