@@ -114,10 +114,12 @@ public sealed class WalkGrid
         return true;
     }
 
+    /// <summary>Whether <paramref name="p"/> lies on an obstacle. Beyond the grid is open ground: a child thrown
+    /// far afield can still be fetched.</summary>
     public bool IsBlocked(Vector3 p)
     {
         int c = CellOf(p);
-        return c < 0 || _blocked[c];
+        return c >= 0 && _blocked[c];
     }
 
     int CellOf(Vector3 p)
