@@ -191,3 +191,54 @@ public class PickUpTests
         Assert.True(heldNames.Count > 1, "every seed took the same part: " + string.Join(",", heldNames));
     }
 }
+
+public class HandCapacityTests
+{
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(0, 1000)]
+    [InlineData(-1, 2)]
+    public void Strong_mode_takes_the_remote_capacity_unlimited_without_one_and_ignores_a_negative_one(int remote, int expected)
+    {
+        using var f = new GameplayFixture();
+        var mother = f.SpawnMother(Vector3.Zero);
+        f.Frames(2);
+        RemoteConfig.instance.StrongHandTransportCapacity = remote;
+        var hands = mother.cc!;
+        hands.maxChildCount = 2;
+        hands.SwitchMode(HandMode.Strong);
+        Assert.Equal(expected, hands.maxChildCount);
+        hands.SwitchMode(HandMode.Regular);
+        Assert.Equal(1, hands.maxChildCount);
+        hands.maxChildCount = 5;
+        hands.Enabled = false;
+        hands.Enabled = true;
+        Assert.Equal(1, hands.maxChildCount);
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(4, 4)]
+    public void A_strong_hand_carried_over_from_the_last_level_raises_the_capacity_three_real_seconds_in(int remote, int expected)
+    {
+        using var f = new GameplayFixture();
+        Prefs.SetInt(SavedKeys.StrongPref, 1);
+        Prefs.SetInt(SavedKeys.MagnetPref, 1);
+        var mother = f.SpawnMother(Vector3.Zero);
+        RemoteConfig.instance.powerCarryInt = remote;
+        var hands = mother.cc!;
+        f.Frames(2);
+        RemoteConfig.instance.powerCarryInt = remote;
+        Assert.True(f.Gm.powerUp && f.Gm.magnet);
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.StrongPref));
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.MagnetPref));
+        Assert.Equal(new Vector3(2f, 2f, 2f), mother.Transform.LocalScale);
+        Assert.True(hands.muscle1!.ActiveSelf && hands.magnetHand1!.ActiveSelf);
+        Assert.False(hands.shoe1!.ActiveSelf);
+        Time.TimeScale = 0f;
+        f.Seconds(2.9f);
+        Assert.Equal(1, hands.maxChildCount);
+        f.Seconds(0.2f);
+        Assert.Equal(expected, hands.maxChildCount);
+    }
+}
