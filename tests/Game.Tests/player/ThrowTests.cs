@@ -229,4 +229,29 @@ public class ThrowTests
         Assert.Equal(1, c.Hands.right);
         Assert.Equal(2, c.F.Analytics.Named("pick_up_charcther").Count());
     }
+
+    [Fact]
+    public void Walking_with_the_stick_through_a_child_and_into_a_throw_area_carries_it_and_throws_it_forward()
+    {
+        using var f = new GameplayFixture();
+        var mother = f.SpawnMother(Vector3.Zero);
+        var hands = mother.cc!;
+        hands.throwForceY = 1800f;
+        hands.throwForceZ = 2400f;
+        var kid = f.SpawnChild(new Vector3(0f, 0f, 3f));
+        f.Spawn(ThrowAreaPrefab.Name, new Vector3(0f, 0f, 8f));
+        f.Frames(2);
+
+        f.Stick(0f, 1f);
+        Assert.True(f.RunUntil(() => hands.right == 1, 2f), "she takes the child on her way");
+        Assert.Equal(2, kid.state);
+        Assert.True(f.RunUntil(() => mother.throwing, 3f), "the throw area throws");
+        f.Stick(0f, 0f);
+        Assert.Equal(0, hands.right);
+        Assert.Contains(f.Gm.audios[2], f.Played);
+        var from = kid.rig!.Transform.Position;
+        f.Seconds(0.3f);
+        Assert.True(kid.rig.Transform.Position.Z > from.Z + 0.5f, "the child flies on towards the goal");
+        Assert.True(kid.rig.Transform.Position.Y > from.Y, "and up");
+    }
 }
