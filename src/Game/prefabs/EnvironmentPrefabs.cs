@@ -27,7 +27,7 @@ public static class EnvironmentPrefabs
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(60f, 1f, 60f);
         box.Center = new Vector3(0f, -0.5f, 0f);
-        Shape(world, root.Transform, "Lawn", PrimitiveType.Cube, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), Paint("Lawn", "#7BC950"));
+        Shape(world, root.Transform, "Lawn", PrimitiveType.Cube, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), Paint("Lawn", "#5FAE44"));
         return root;
     }
 

@@ -62,8 +62,8 @@ public static class LevelKitPrefab
         // The play camera: above and behind the mother (she faces +z once the intro ends), looking a little ahead.
         var play = Child(cameras, "GameCam").AddComponent<VirtualCamera>();
         play.Priority = PlayPriority;
-        play.FollowOffset = new Vector3(0f, 9.5f, -8f);
-        play.LookAtOffset = new Vector3(0f, 0f, 1.5f);
+        play.FollowOffset = new Vector3(0f, 10.5f, -7.5f);
+        play.LookAtOffset = new Vector3(0f, 0f, 4f);
         play.FollowDamping = 0.25f;
         play.FieldOfView = 50f;
         play.Transform.Position = play.FollowOffset;
@@ -100,13 +100,14 @@ public static class LevelKitPrefab
         env.HorizonColor = Color.FromHex("#D8F0FF");
         env.AmbientSkyColor = Color.FromHex("#9AA6B8");
         env.AmbientGroundColor = Color.FromHex("#6B6250");
-        env.GroundColor = Color.FromHex("#8BD35E");
+        env.GroundColor = Color.FromHex("#5FAE44");
         env.GroundHeight = -0.05f; // under the lawn, so the two never fight
         env.FogStart = 45f;
         env.FogEnd = 150f;
 
         var sun = Child(root, "Sun");
-        sun.Transform.Rotation = MathUtil.Euler(55f, 140f, 0f);
+        // From behind the play camera and a little to the left: lit faces towards the player, shadows fall ahead.
+        sun.Transform.Rotation = MathUtil.Euler(52f, 28f, 0f);
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Color = Color.FromHex("#FFF4E0");
