@@ -8,7 +8,11 @@ namespace TotToss.App;
 /// store in a scratch folder that it removes again, so the player's progress is never read or touched.</summary>
 public static class ValidateRunner
 {
-    public static int Run(AppOptions options)
+    public static int Run(AppOptions options) => Run(Console.Out, contentFolder: null, ThrowProbe);
+
+    /// <summary>Checks the build in <paramref name="contentFolder"/> (null: the shipped content) and writes the
+    /// report to <paramref name="output"/>; returns the exit code.</summary>
+    public static int Run(TextWriter output, string? contentFolder, LevelChecker.ThrowProbe? throws)
     {
         var scratch = Path.Combine(Path.GetTempPath(), "tottoss-validate-" + Guid.NewGuid().ToString("N"));
         bool console = Log.WriteToConsole;
@@ -19,9 +23,9 @@ public static class ValidateRunner
             // The level's own log lines would drown the report; its errors come back as problem lines.
             Log.WriteToConsole = false;
             GameContent.Register();
-            var report = new LevelChecker { Throws = ThrowProbe }.CheckBuild();
-            foreach (var line in report.Lines) Console.WriteLine(line);
-            Console.WriteLine(report.HasProblems
+            var report = new LevelChecker { ContentFolder = contentFolder, Throws = throws }.CheckBuild();
+            foreach (var line in report.Lines) output.WriteLine(line);
+            output.WriteLine(report.HasProblems
                 ? $"{report.Problems.Count} problem(s) found"
                 : "every scene of the build is fine");
             return report.HasProblems ? 1 : 0;
@@ -39,6 +43,20 @@ public static class ValidateRunner
         }
     }
 
-    // Filled in once the landing check of the throw areas is part of the game.
-    static LevelChecker.ThrowProbe? ThrowProbe => null;
+    /// <summary>The throw check the command uses: real throws, simulated, from a row of entry points.</summary>
+    public static readonly LevelChecker.ThrowProbe ThrowProbe = Throws;
+
+    static LevelChecker.ThrowTally Throws(World world, GameObject throwArea, int entryPoints)
+    {
+        var result = ThrowLandingCheck.Run(world, throwArea, entryPoints);
+        return new LevelChecker.ThrowTally(result.Shots.Count, result.Fired, result.Landed, Misses(result));
+    }
+
+    static string? Misses(ThrowLandingResult result)
+    {
+        // The result's own text starts with the area and the counts, which the report line already gives.
+        var text = result.ToString();
+        int cut = text.IndexOf("; missed: ", StringComparison.Ordinal);
+        return cut < 0 ? null : text[(cut + "; missed: ".Length)..];
+    }
 }

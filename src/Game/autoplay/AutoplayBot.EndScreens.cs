@@ -37,6 +37,7 @@ public sealed partial class AutoplayBot
     void EndScreens(GameManager gm)
     {
         LetGo();
+        if (!LeavesLevels) return;
         double real = _world.Clock.RealTime;
         if (_endSince < 0) _endSince = real;
         if (real - _buttonsScannedAt >= ButtonScanSeconds)

@@ -23,6 +23,11 @@ public sealed partial class AutoplayBot
     /// <summary>How far behind a throw area (against its throw direction) the walk lines up before going in.</summary>
     const float LineUpDistance = 2.5f;
 
+    /// <summary>A child not taken after this long of walking to it is left alone for <see cref="SkipSeconds"/>
+    /// (it lies where the mother cannot reach, say on a goal's rim) and the others are fetched first.</summary>
+    const float TargetPatience = 12f;
+    const float SkipSeconds = 10f;
+
     const float ReplanSeconds = 0.4f;
     const float StuckSeconds = 1.2f;
 
@@ -37,9 +42,14 @@ public sealed partial class AutoplayBot
     readonly List<GameObject> _throwAreas = new();
     readonly List<GameObject> _tagged = new();
 
-    // Per child (index into GameManager.students): where its hip was at the last look and whether it moved.
+    // Every child of the level (also those a tutorial switches on later), and per child where its hip was at the
+    // last look and whether it moved since.
+    readonly List<Hip> _hips = new();
+    readonly List<Hip> _scan = new();
     Vector3[] _lookedAt = Array.Empty<Vector3>();
     bool[] _moving = Array.Empty<bool>();
+    double[] _skipUntil = Array.Empty<double>();
+    double _targetSince;
     double _lookTime = double.MinValue;
 
     int _target = -1;
@@ -60,8 +70,10 @@ public sealed partial class AutoplayBot
         _path.Clear();
         _plannedAt = double.MinValue;
         _throwAreas.Clear();
+        _hips.Clear();
         _lookedAt = Array.Empty<Vector3>();
         _moving = Array.Empty<bool>();
+        _skipUntil = Array.Empty<double>();
         _lookTime = double.MinValue;
         _target = -1;
         _nearSince = _backOffUntil = _sideStepUntil = _firstHoldAt = -1;
@@ -78,8 +90,8 @@ public sealed partial class AutoplayBot
             return;
         }
         double now = _world.Clock.ScaledTime;
-        if (!_gridBuilt) PrepareLevel(gm, mother);
-        LookAtChildren(gm, now);
+        if (!_gridBuilt) PrepareLevel(mother);
+        LookAtChildren(now);
 
         int held = hands.right + hands.left;
         if (held > 0 && _firstHoldAt < 0) _firstHoldAt = LevelRealSeconds;
@@ -98,12 +110,12 @@ public sealed partial class AutoplayBot
 
         int cap = hands.maxChildCount;
         bool full = hands.right >= cap && hands.left >= cap;
-        int child = full ? -1 : PickChild(gm, hands, at);
+        int child = full ? -1 : PickChild(hands, at, now);
         Vector3 goal;
         if (child >= 0)
         {
             _lineUpArea = -1;
-            goal = gm.students[child].Transform.Position;
+            goal = _hips[child].Transform.Position;
             if (ReachedButNotTaken(hands, goal, now)) _backOffUntil = now + BackOffSeconds;
             if (now < _backOffUntil)
             {
@@ -133,56 +145,79 @@ public sealed partial class AutoplayBot
         _played = true;
     }
 
-    void PrepareLevel(GameManager gm, NonRagdollCharacter mother)
+    void PrepareLevel(NonRagdollCharacter mother)
     {
         GameObject.FindGameObjectsWithTag(CharacterCollider.ThrowAreaTag, _tagged);
         _throwAreas.Clear();
         _throwAreas.AddRange(_tagged);
         _gridPoints.Clear();
         _gridPoints.Add(mother.Transform.Position);
-        for (int i = 0; i < gm.students.Length; i++)
-            if (gm.students[i] is { } s) _gridPoints.Add(s.Transform.Position);
+        _world.FindObjectsOfType(_scan, includeInactive: true);
+        for (int i = 0; i < _scan.Count; i++) _gridPoints.Add(_scan[i].Transform.Position);
         for (int i = 0; i < _throwAreas.Count; i++) _gridPoints.Add(_throwAreas[i].Transform.Position);
         _grid.Build(_world, _gridPoints);
         _gridBuilt = true;
-        _lookedAt = new Vector3[gm.students.Length];
-        _moving = new bool[gm.students.Length];
+        _lookTime = double.MinValue;
         _lastMotherPos = mother.Transform.Position;
         _lastMovedAt = _world.Clock.ScaledTime;
     }
 
-    // Every half second: which limp children are still moving (thrown, rolling, drifting).
-    void LookAtChildren(GameManager gm, double now)
+    // Every half second: the level's children (a tutorial may switch more on), and which limp ones are still
+    // moving (thrown, rolling, drifting).
+    void LookAtChildren(double now)
     {
         if (now - _lookTime < LookInterval) return;
-        bool first = _lookTime == double.MinValue;
+        bool changed = RefreshChildren();
+        bool first = _lookTime == double.MinValue || changed;
         _lookTime = now;
-        int n = Math.Min(_lookedAt.Length, gm.students.Length);
-        for (int i = 0; i < n; i++)
+        float still = GameManager.instance is { isSpace: true } ? StillDistance * 0.25f : StillDistance;
+        for (int i = 0; i < _hips.Count; i++)
         {
-            var hip = gm.students[i];
+            var hip = _hips[i];
             if (!EngineObject.Alive(hip)) continue;
             var p = hip.Transform.Position;
-            _moving[i] = !first && Vector3.Distance(p, _lookedAt[i]) > StillDistance;
+            _moving[i] = !first && Vector3.Distance(p, _lookedAt[i]) > still;
             _lookedAt[i] = p;
         }
     }
 
-    /// <summary>The child to walk to: the one being walked to while it stays free, else the nearest free one.</summary>
-    int PickChild(GameManager gm, CharacterCollider hands, Vector3 at)
+    /// <summary>Takes the scene's children again; true when they changed (the looks then start over).</summary>
+    bool RefreshChildren()
     {
-        if (_target >= 0 && _target < gm.students.Length && IsFree(gm, hands, _target)) return _target;
+        _world.FindObjectsOfType(_scan, includeInactive: true);
+        bool same = _scan.Count == _hips.Count && _lookedAt.Length == _hips.Count;
+        for (int i = 0; same && i < _scan.Count; i++) same = ReferenceEquals(_scan[i], _hips[i]);
+        if (same) return false;
+        var target = _target >= 0 && _target < _hips.Count ? _hips[_target] : null;
+        _hips.Clear();
+        _hips.AddRange(_scan);
+        _lookedAt = new Vector3[_hips.Count];
+        _moving = new bool[_hips.Count];
+        _skipUntil = new double[_hips.Count];
+        _target = target is null ? -1 : _hips.IndexOf(target);
+        return true;
+    }
+
+    /// <summary>The child to walk to: the one being walked to while it stays free, else the nearest free one.</summary>
+    int PickChild(CharacterCollider hands, Vector3 at, double now)
+    {
+        if (_target >= 0 && _target < _hips.Count && IsFree(hands, _target))
+        {
+            if (now - _targetSince < TargetPatience) return _target;
+            _skipUntil[_target] = now + SkipSeconds;
+        }
         int best = -1;
         float bestD = float.MaxValue;
-        for (int i = 0; i < gm.students.Length; i++)
+        for (int i = 0; i < _hips.Count; i++)
         {
-            if (!IsFree(gm, hands, i)) continue;
-            float d = Vector3.DistanceSquared(Flat(at), Flat(gm.students[i].Transform.Position));
+            if (!IsFree(hands, i) || now < _skipUntil[i]) continue;
+            float d = Vector3.DistanceSquared(Flat(at), Flat(_hips[i].Transform.Position));
             if (d < bestD) { bestD = d; best = i; }
         }
-        if (best != _target)
+        if (best != _target || best >= 0 && now - _targetSince >= TargetPatience)
         {
             _target = best;
+            _targetSince = now;
             _nearSince = -1;
             _backOffUntil = -1;
         }
@@ -190,12 +225,12 @@ public sealed partial class AutoplayBot
     }
 
     /// <summary>Not inside, not in a hand, not flying: a hand could take it now.</summary>
-    bool IsFree(GameManager gm, CharacterCollider hands, int i)
+    bool IsFree(CharacterCollider hands, int i)
     {
-        var hipObject = gm.students[i];
-        if (!EngineObject.Alive(hipObject) || !hipObject.ActiveInHierarchy) return false;
-        var hip = hipObject.GetComponent<Hip>();
-        if (hip is null || hip.inside || hip.eatenByCroc) return false;
+        var hip = _hips[i];
+        if (!EngineObject.Alive(hip) || !hip.IsActiveAndEnabled || hip.inside || hip.eatenByCroc) return false;
+        var hipObject = hip.GameObject;
+        if (!hipObject.CompareTag(CharacterCollider.StudentTag)) return false;
         if (hipObject.Layer == CharacterCollider.CarriedChildLayer) return false;
         var capsule = hipObject.GetComponent<CapsuleCollider>();
         if (capsule is null || !capsule.Enabled) return false;
@@ -286,6 +321,9 @@ public sealed partial class AutoplayBot
         while (_pathIndex < _path.Count - 1 && Vector3.Distance(Flat(at), Flat(_path[_pathIndex])) < WaypointReach) _pathIndex++;
         while (_pathIndex < _path.Count - 1 && _grid.Clear(at, _path[_pathIndex + 1])) _pathIndex++;
         var next = _pathIndex < _path.Count ? _path[_pathIndex] : goal;
+        // The walk ends at the free cell nearest a goal that lies among obstacles (a child on a basket's rim):
+        // the last stretch goes straight at it, so the hands sweep over it.
+        if (_pathIndex >= _path.Count - 1 && Vector3.Distance(Flat(at), Flat(next)) < WaypointReach) next = goal;
         var dir = Flat(next - at);
         if (dir.LengthSquared() < 0.0025f)
         {

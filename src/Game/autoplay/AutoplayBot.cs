@@ -25,8 +25,13 @@ public sealed partial class AutoplayBot : IInputSource
     bool _winSeen, _failSeen;
     double _resultSeconds;
     bool _clickedNext;      // the bot clicked a control that leaves a won level
+    int _framesInLevel;
 
     public AutoplayBot(World world) => _world = world;
+
+    /// <summary>When false, the bot stays on a won level's end screen instead of leaving it (benchmarks measure
+    /// those idle frames).</summary>
+    public bool LeavesLevels { get; set; } = true;
 
     /// <summary>Seconds of game time since the level being played started.</summary>
     public double LevelSeconds => _world.Clock.ScaledTime - _levelStartScaled;
@@ -74,6 +79,8 @@ public sealed partial class AutoplayBot : IInputSource
             EndScreens(gm);
             return;
         }
+        // The first look at a level comes before its start step: the joystick it hides for the intro still shows.
+        if (++_framesInLevel <= 1) return;
         Play(gm);
     }
 
@@ -84,6 +91,7 @@ public sealed partial class AutoplayBot : IInputSource
         _levelStartScaled = _world.Clock.ScaledTime;
         _levelStartReal = _world.Clock.RealTime;
         _played = _winSeen = _failSeen = _clickedNext = false;
+        _framesInLevel = 0;
         _resultSeconds = 0;
         ResetPlay();
         ResetEndScreens();

@@ -52,12 +52,12 @@ public sealed class LevelChecker
             LevelCheckerReferences.Check(scene, report);
             if (isLevel)
             {
+                throwAreas.AddRange(ThrowAreaPaths(scene));
                 var sequences = LevelCheckerWalk.Components<LevelManager>(scene);
                 foreach (var levels in sequences) LevelCheckerSequence.CheckAsSet(levels, name, report);
                 new HeadlessHost(world).RunSeconds(ListSettleSeconds);
                 foreach (var levels in sequences)
                     if (levels.IsAlive) LevelCheckerSequence.CheckBuilt(levels, build, name, report);
-                throwAreas.AddRange(ThrowAreaPaths(scene));
             }
             ReportLoggedErrors(name, log, report);
         }

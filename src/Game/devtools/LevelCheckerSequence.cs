@@ -24,7 +24,7 @@ public static class LevelCheckerSequence
     {
         if (levels.levelNames.Count > 0)
             report.Problem(scene, World.PathOf(levels.GameObject),
-                $"LevelManager.levelNames is set in the level ({levels.levelNames.Count} names): the level order is appended after them, so every position loads the wrong scene");
+                $"LevelManager.levelNames is set in the level ({Names(levels.levelNames.Count)}): the level order is appended after them, so every position loads the wrong scene");
     }
 
     /// <summary>The order in force once the list builder has run (the remote order or the build's).</summary>
@@ -45,9 +45,11 @@ public static class LevelCheckerSequence
             // Positions 1 to bound - 1 are played (and 1 again after a bound of 1 or 2).
             var skipped = names.Skip(Math.Max(bound, 2)).Select(n => $"'{n}'").ToList();
             if (skipped.Count == 0) return;
-            report.Problem(scene, at, $"LevelManager.levelList has {bound} names but the level order has {names.Count}: the sequence wraps after position {bound - 1}, so {string.Join(", ", skipped)} are never played");
+            report.Problem(scene, at, $"LevelManager.levelList has {Names(bound)} but the level order has {names.Count}: the sequence wraps after position {bound - 1}, so {string.Join(", ", skipped)} are never played");
         }
         else
-            report.Problem(scene, at, $"LevelManager.levelList has {bound} names but the level order has {names.Count}: the wrap bound runs past the last level (positions {names.Count} to {bound - 1} have no scene)");
+            report.Problem(scene, at, $"LevelManager.levelList has {Names(bound)} but the level order has {names.Count}: the wrap bound runs past the last level (positions {names.Count} to {bound - 1} have no scene)");
     }
+
+    static string Names(int n) => n == 1 ? "1 name" : $"{n} names";
 }

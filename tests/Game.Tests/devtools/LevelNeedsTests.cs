@@ -21,6 +21,8 @@ public class LevelNeedsTests
             "LevelA: the level has no children (no active object tagged \"Student\"): it is won 2 s after it starts" },
         { Levels.Level(parts: [Levels.Mother, Levels.House, Levels.Children]),
             "LevelA: the level has no throw area (no active object tagged \"ThrowArea\")" },
+        { Levels.Level(parts: [Levels.Mother, Levels.House, Levels.ThrowArea, Levels.Children, Levels.Kit.Replace("{GM}", "{}").Replace("{LM}", "{}")]),
+            "LevelA: the level has 2 GameManagers (LevelKit/GameManager, LevelKit/GameManager); it needs exactly one" },
         { Levels.Level(gm: """{"maxTime": 60}""", parts: [Levels.Mother, Levels.ThrowArea, Levels.Children]),
             "LevelA: the level has no goal volume (no active object tagged \"BusInside\" or \"Ring\"): no child can count as inside" },
         { Levels.Level(gm: """{"maxTime": 0}"""),
@@ -72,9 +74,12 @@ public class LevelNeedsTests
     [Fact]
     public void The_last_scene_of_the_build_is_no_level_and_only_its_references_count()
     {
+        // Every scene of the test build is a bare marker; only the last one is excused from the level needs.
         using var content = new CheckerFixture();
-        content.Scene("Showcase", """{"objects": [{"name": "Stage"}]}""");
-        var report = content.CheckScene("Showcase", isLevel: false);
-        Assert.True(!report.HasProblems, string.Join("\n", report.Problems));
+        content.Scene("Showcase", """{"objects": [{"name": "Stage", "components": [{"type": "TotToss.Game.Tests.devtools.CheckedParts"}]}]}""");
+        var report = content.CheckBuild();
+        Assert.Contains("LevelC: the level has no GameManager", report.Problems);
+        Assert.DoesNotContain(report.Problems, p => p.StartsWith("Showcase: the level", StringComparison.Ordinal));
+        Assert.Contains("Showcase: Stage: CheckedParts.needed is not set", report.Problems);
     }
 }
