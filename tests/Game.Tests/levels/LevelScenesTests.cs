@@ -155,4 +155,33 @@ public class LevelScenesTests
         Assert.True(maxTime - result.Seconds >= 8 + 10, $"{result.ToLine()} of {maxTime} s");
         Assert.Empty(log.Errors);
     }
+
+    // Screen y runs from the bottom; the top 15 % holds the time bar and the counters.
+    [Theory]
+    [MemberData(nameof(LevelNames))]
+    public void The_intro_frames_goal_and_mother_and_the_goal_is_in_view_from_the_throw_area(string scene)
+    {
+        using var world = new World();
+        var host = Load(world, scene);
+        var gm = GameManager.instance!;
+        var goal = GameObject.FindGameObjectsWithTag(Hip.BusInsideTag)[0].Transform.Position;
+
+        host.RunSeconds(1f);
+        var cam = Camera.Main!;
+        float w = cam.PixelWidth, h = cam.PixelHeight;
+        var introGoal = cam.WorldToScreenPoint(goal);
+        var introMother = cam.WorldToScreenPoint(gm.mama!.Position);
+        Assert.True(introGoal.Z > 0 && introGoal.X > 0.1f * w && introGoal.X < 0.9f * w && introGoal.Y > 0.5f * h && introGoal.Y < 0.85f * h,
+            $"intro: goal at {introGoal}");
+        Assert.True(introMother.Z > 0 && introMother.X > 0.05f * w && introMother.X < 0.95f * w && introMother.Y > 0.1f * h && introMother.Y < 0.5f * h,
+            $"intro: mother at {introMother}");
+
+        host.RunSeconds(4f);
+        var area = GameObject.FindGameObjectsWithTag(CharacterCollider.ThrowAreaTag)[0].Transform;
+        gm.mama.Position = area.Position - area.Forward * 1.5f;
+        host.RunSeconds(2f);
+        var nearGoal = cam.WorldToScreenPoint(goal);
+        Assert.True(nearGoal.Z > 0 && nearGoal.X > 0.05f * w && nearGoal.X < 0.95f * w && nearGoal.Y > 0.2f * h && nearGoal.Y < 0.85f * h,
+            $"at the throw area: goal at {nearGoal}");
+    }
 }
