@@ -134,6 +134,7 @@ public class LevelScenesTests
         host.RunSeconds(3f);
         Assert.True(gm.Enabled);
         Assert.Equal(0, gm.insideCount);
+        Assert.Equal("0 / " + gm.maxCount, gm.stateText!.Value);
         Assert.Equal(0, Prefs.GetInt(SavedKeys.Coin));
         Assert.Equal(gm.maxCount, EngineObject.FindObjectsOfType<Student>().Length);
         Assert.Empty(log.Errors);
