@@ -185,4 +185,18 @@ public class LevelScenesTests
         Assert.True(nearGoal.Z > 0 && nearGoal.X > 0.05f * w && nearGoal.X < 0.95f * w && nearGoal.Y > 0.2f * h && nearGoal.Y < 0.85f * h,
             $"at the throw area: goal at {nearGoal}");
     }
+
+    [Fact]
+    public void A_stored_child_count_keeps_only_that_many_children_of_a_level()
+    {
+        using var world = new World();
+        using var log = Log.Capture();
+        TotToss.App.GameContent.Register();
+        Prefs.SetInt(SavedKeys.Target("House"), 3);
+        var host = Load(world, "House");
+        host.RunFrames(2);
+        Assert.Equal(3, GameManager.instance!.maxCount);
+        Assert.Equal("0 / 3", GameManager.instance.stateText!.Value);
+        Assert.Empty(log.Errors);
+    }
 }
