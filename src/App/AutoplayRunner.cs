@@ -23,14 +23,18 @@ public static class AutoplayRunner
             Console.Error.WriteLine($"TotToss: the first scene could not be loaded (see {session.Data.File(FileLogSink.FileName)})");
             return 1;
         }
-        var results = Play(session.World, options.Levels ?? 1, line =>
+        int levels = options.Levels ?? DefaultLevels();
+        var results = Play(session.World, levels, line =>
         {
             Console.WriteLine(line);
             Console.Out.Flush();
         });
-        bool allWon = results.Count == (options.Levels ?? 1) && results.TrueForAll(r => r.Won);
+        bool allWon = results.Count == levels && results.TrueForAll(r => r.Won);
         return allWon ? 0 : 1;
     }
+
+    /// <summary>Without `--levels`: every level of the build once (all but the last scene, the showcase).</summary>
+    static int DefaultLevels() => Math.Max(1, SceneManager.SceneCount - 1);
 
     /// <summary>Plays <paramref name="levels"/> levels of the loaded world with the bot; each finished level's line
     /// goes to <paramref name="print"/>. A level that does not end within <see cref="LevelSecondsLimit"/> is

@@ -13,9 +13,6 @@ public static class LevelBench
 {
     public static readonly string[] Levels = ["Bus", "House"];
 
-    /// <summary>Played instead of a level the build does not have yet.</summary>
-    public const string StandIn = "BotPractice";
-
     public const float SecondsPerLevel = 60f;
 
     public static int Run(AppOptions options)
@@ -36,10 +33,8 @@ public static class LevelBench
             var samples = new List<Sample>(frames * Levels.Length);
             foreach (var level in Levels)
             {
-                string scene = File.Exists(SceneFile(level)) ? level : StandIn;
-                if (scene != level) Console.Error.WriteLine($"bench level: no scene \"{level}\" yet, playing \"{scene}\" instead");
-                if (!PlayLevel(world, scene, frames, null)) return 1;     // warm-up
-                if (!PlayLevel(world, scene, frames, samples)) return 1;
+                if (!PlayLevel(world, level, frames, null)) return 1;     // warm-up
+                if (!PlayLevel(world, level, frames, samples)) return 1;
             }
             Report(samples);
             return 0;
@@ -49,8 +44,6 @@ public static class LevelBench
             try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
-
-    static string SceneFile(string scene) => Path.Combine(SceneManager.ContentFolder, "scenes", scene + ".scene.json");
 
     readonly record struct Sample(double Microseconds, double JitterMicroseconds, long OwnBytes);
 

@@ -23,6 +23,11 @@ public sealed partial class AutoplayBot
     /// <summary>How far behind a throw area (against its throw direction) the walk lines up before going in.</summary>
     const float LineUpDistance = 2.5f;
 
+    /// <summary>A child not taken after this long of walking to it is left alone for <see cref="SkipSeconds"/>
+    /// (it lies where the mother cannot reach, say on a goal's rim) and the others are fetched first.</summary>
+    const float TargetPatience = 12f;
+    const float SkipSeconds = 10f;
+
     const float ReplanSeconds = 0.4f;
     const float StuckSeconds = 1.2f;
 
@@ -43,6 +48,8 @@ public sealed partial class AutoplayBot
     readonly List<Hip> _scan = new();
     Vector3[] _lookedAt = Array.Empty<Vector3>();
     bool[] _moving = Array.Empty<bool>();
+    double[] _skipUntil = Array.Empty<double>();
+    double _targetSince;
     double _lookTime = double.MinValue;
 
     int _target = -1;
@@ -66,6 +73,7 @@ public sealed partial class AutoplayBot
         _hips.Clear();
         _lookedAt = Array.Empty<Vector3>();
         _moving = Array.Empty<bool>();
+        _skipUntil = Array.Empty<double>();
         _lookTime = double.MinValue;
         _target = -1;
         _nearSince = _backOffUntil = _sideStepUntil = _firstHoldAt = -1;
@@ -102,7 +110,7 @@ public sealed partial class AutoplayBot
 
         int cap = hands.maxChildCount;
         bool full = hands.right >= cap && hands.left >= cap;
-        int child = full ? -1 : PickChild(hands, at);
+        int child = full ? -1 : PickChild(hands, at, now);
         Vector3 goal;
         if (child >= 0)
         {
@@ -185,25 +193,31 @@ public sealed partial class AutoplayBot
         _hips.AddRange(_scan);
         _lookedAt = new Vector3[_hips.Count];
         _moving = new bool[_hips.Count];
+        _skipUntil = new double[_hips.Count];
         _target = target is null ? -1 : _hips.IndexOf(target);
         return true;
     }
 
     /// <summary>The child to walk to: the one being walked to while it stays free, else the nearest free one.</summary>
-    int PickChild(CharacterCollider hands, Vector3 at)
+    int PickChild(CharacterCollider hands, Vector3 at, double now)
     {
-        if (_target >= 0 && _target < _hips.Count && IsFree(hands, _target)) return _target;
+        if (_target >= 0 && _target < _hips.Count && IsFree(hands, _target))
+        {
+            if (now - _targetSince < TargetPatience) return _target;
+            _skipUntil[_target] = now + SkipSeconds;
+        }
         int best = -1;
         float bestD = float.MaxValue;
         for (int i = 0; i < _hips.Count; i++)
         {
-            if (!IsFree(hands, i)) continue;
+            if (!IsFree(hands, i) || now < _skipUntil[i]) continue;
             float d = Vector3.DistanceSquared(Flat(at), Flat(_hips[i].Transform.Position));
             if (d < bestD) { bestD = d; best = i; }
         }
-        if (best != _target)
+        if (best != _target || best >= 0 && now - _targetSince >= TargetPatience)
         {
             _target = best;
+            _targetSince = now;
             _nearSince = -1;
             _backOffUntil = -1;
         }
@@ -307,6 +321,9 @@ public sealed partial class AutoplayBot
         while (_pathIndex < _path.Count - 1 && Vector3.Distance(Flat(at), Flat(_path[_pathIndex])) < WaypointReach) _pathIndex++;
         while (_pathIndex < _path.Count - 1 && _grid.Clear(at, _path[_pathIndex + 1])) _pathIndex++;
         var next = _pathIndex < _path.Count ? _path[_pathIndex] : goal;
+        // The walk ends at the free cell nearest a goal that lies among obstacles (a child on a basket's rim):
+        // the last stretch goes straight at it, so the hands sweep over it.
+        if (_pathIndex >= _path.Count - 1 && Vector3.Distance(Flat(at), Flat(next)) < WaypointReach) next = goal;
         var dir = Flat(next - at);
         if (dir.LengthSquared() < 0.0025f)
         {

@@ -72,7 +72,8 @@ public sealed class WalkGrid
         _cost = new float[cells];
         _from = new int[cells];
         _visit = new int[cells];
-        _heap = new int[cells * 8 + 8];
+        // Grown on demand: a search rarely holds more than a fraction of the cells at once.
+        _heap = new int[Math.Max(64, cells / 4)];
         _heapKey = new float[_heap.Length];
         _stamp = 0;
 
@@ -113,10 +114,12 @@ public sealed class WalkGrid
         return true;
     }
 
+    /// <summary>Whether <paramref name="p"/> lies on an obstacle. Beyond the grid is open ground: a child thrown
+    /// far afield can still be fetched.</summary>
     public bool IsBlocked(Vector3 p)
     {
         int c = CellOf(p);
-        return c < 0 || _blocked[c];
+        return c >= 0 && _blocked[c];
     }
 
     int CellOf(Vector3 p)
@@ -248,7 +251,11 @@ public sealed class WalkGrid
 
     void Push(int cell, float key)
     {
-        if (_heapCount == _heap.Length) return; // cannot happen: each cell is pushed at most 8 times
+        if (_heapCount == _heap.Length)
+        {
+            Array.Resize(ref _heap, _heap.Length * 2);
+            Array.Resize(ref _heapKey, _heap.Length);
+        }
         int i = _heapCount++;
         _heap[i] = cell;
         _heapKey[i] = key;

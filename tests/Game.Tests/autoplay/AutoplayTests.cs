@@ -97,6 +97,12 @@ public class AutoplayTests
         }
         // Round an end of the wall: some waypoint lies beyond x = ±4 (plus clearance).
         Assert.Contains(path, p => MathF.Abs(p.X) > 4f);
+
+        // A child thrown far beyond the planned area is still walked to (there is open ground).
+        var far = new Vector3(3f, 0f, 40f);
+        Assert.False(grid.IsBlocked(far));
+        Assert.True(grid.FindPath(start, far, path));
+        Assert.Equal(far, path[^1]);
     }
 
     static string TempFolder()
