@@ -68,12 +68,12 @@ public static class PropPrefabs
         var t = root.Transform;
         var stem = Paint("Flower stem", "#2E7D32");
         string[] colours = { "#FF595E", "#FFCA3A", "#FFFFFF", "#C77DFF", "#FF8FAB" };
-        (float x, float z)[] spots = { (0f, 0f), (0.35f, 0.2f), (-0.3f, 0.25f), (0.15f, -0.35f), (-0.25f, -0.2f), (0.45f, -0.15f) };
+        (float x, float z)[] spots = { (0f, 0f), (0.45f, 0.25f), (-0.4f, 0.3f), (0.2f, -0.45f), (-0.35f, -0.25f), (0.55f, -0.2f) };
         for (int i = 0; i < spots.Length; i++)
         {
             var (x, z) = spots[i];
-            Shape(world, t, "Stem" + i, PrimitiveType.Cylinder, new Vector3(x, 0.12f, z), new Vector3(0.03f, 0.12f, 0.03f), stem);
-            Shape(world, t, "Bloom" + i, PrimitiveType.Sphere, new Vector3(x, 0.27f, z), new Vector3(0.16f), Paint("Bloom " + i, colours[i % colours.Length]));
+            Shape(world, t, "Stem" + i, PrimitiveType.Cylinder, new Vector3(x, 0.16f, z), new Vector3(0.04f, 0.16f, 0.04f), stem);
+            Shape(world, t, "Bloom" + i, PrimitiveType.Sphere, new Vector3(x, 0.36f, z), new Vector3(0.26f), Paint("Bloom " + i, colours[i % colours.Length]));
         }
         return root;
     }

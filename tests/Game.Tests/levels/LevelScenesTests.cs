@@ -138,4 +138,21 @@ public class LevelScenesTests
         Assert.Equal(gm.maxCount, EngineObject.FindObjectsOfType<Student>().Length);
         Assert.Empty(log.Errors);
     }
+
+    // The end screens need 8 s after the last child is in (2 s reset, 2 s win check, 4 s to the decline
+    // control); a level leaves a good player at least 10 s more than that.
+    [Theory]
+    [MemberData(nameof(LevelNames))]
+    public void The_bot_wins_every_level_with_time_to_spare_for_the_end_screens(string scene)
+    {
+        using var world = new World();
+        using var log = Log.Capture();
+        Load(world, scene);
+        float maxTime = GameManager.instance!.maxTime;
+        var results = TotToss.App.AutoplayRunner.Play(world, 1, _ => { });
+        var result = Assert.Single(results);
+        Assert.True(result.Won, result.ToLine());
+        Assert.True(maxTime - result.Seconds >= 8 + 10, $"{result.ToLine()} of {maxTime} s");
+        Assert.Empty(log.Errors);
+    }
 }
