@@ -25,11 +25,18 @@ public static class ThrowLandingCheck
     /// <summary>Share of the area's half-width the outer entry points use (they stay clear of its very edges).</summary>
     const float EntrySpread = 0.8f;
 
-    public static ThrowLandingResult Run(World world, GameObject throwArea, int entryPoints = 5)
+    public static ThrowLandingResult Run(World world, GameObject throwArea, int entryPoints = 5) =>
+        Run(world, throwArea, entryPoints, childrenPerThrow: 1);
+
+    /// <summary>As <see cref="Run(World, GameObject, int)"/>, with up to <paramref name="childrenPerThrow"/> children
+    /// in the hands at each entry point (as many as the hands can hold), thrown together as a player's full hands
+    /// are. Every thrown child is one shot of the result.</summary>
+    public static ThrowLandingResult Run(World world, GameObject throwArea, int entryPoints, int childrenPerThrow)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(throwArea);
         if (entryPoints < 1) throw new ArgumentOutOfRangeException(nameof(entryPoints), "at least one entry point");
+        if (childrenPerThrow < 1) throw new ArgumentOutOfRangeException(nameof(childrenPerThrow), "at least one child per throw");
         world.MakeCurrent();
         string areaName = World.PathOf(throwArea);
 
@@ -55,7 +62,7 @@ public static class ThrowLandingCheck
         for (int i = 0; i < entryPoints; i++)
         {
             float u = entryPoints == 1 ? 0f : -1f + 2f * i / (entryPoints - 1);
-            shots.Add(Shoot(world, mother, hands, box, childTemplate, u * EntrySpread, goals));
+            shots.AddRange(Shoot(world, mother, hands, box, childTemplate, u * EntrySpread, goals, childrenPerThrow));
         }
 
         foreach (var child in putAside) if (EngineObject.Alive(child)) child.SetActive(true);
@@ -93,8 +100,8 @@ public static class ThrowLandingCheck
         return goals;
     }
 
-    static ThrowShot Shoot(World world, NonRagdollCharacter mother, CharacterCollider hands, BoxCollider area,
-        GameObject childTemplate, float across, List<BoxCollider> goals)
+    static List<ThrowShot> Shoot(World world, NonRagdollCharacter mother, CharacterCollider hands, BoxCollider area,
+        GameObject childTemplate, float across, List<BoxCollider> goals, int children)
     {
         var at = area.Transform;
         var nearEdge = new Vector3(area.Center.X + across * area.Size.X * 0.5f, 0f, area.Center.Z - area.Size.Z * 0.5f);
@@ -105,11 +112,19 @@ public static class ThrowLandingCheck
         heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
         var facing = MathUtil.LookRotation(heading, Vector3.UnitY);
         var start = entry - heading * ApproachDistance;
+        var shots = new List<ThrowShot>(children);
 
         Place(mother, start, facing);
-        var child = Take(world, mother, hands, childTemplate, start, facing);
-        if (child is null) return new ThrowShot(entry, false, false, Vector3.Zero);
-        var hip = child.GetComponent<Student>()!.rig!.GetComponent<Hip>()!;
+        var taken = new List<GameObject>(children);
+        for (int c = 0; c < children; c++)
+        {
+            var child = Take(world, mother, hands, childTemplate, start, facing, c);
+            if (child is null) break;
+            taken.Add(child);
+        }
+        if (taken.Count == 0) return [new ThrowShot(entry, false, false, Vector3.Zero)];
+        Carry(world, mother, start, facing);
+        var hips = taken.Select(child => child.GetComponent<Student>()!.rig!.GetComponent<Hip>()!).ToList();
 
         bool thrown = Approach(world, mother, hands, start, facing, heading);
         // A spin throw lets go a second after it starts; she keeps still meanwhile, as the throw pose holds her.
@@ -117,16 +132,19 @@ public static class ThrowLandingCheck
         thrown = thrown || !Holding(hands);
         if (!thrown)
         {
-            Remove(hands, child, hip);
-            return new ThrowShot(entry, false, false, Vector3.Zero);
+            for (int i = 0; i < taken.Count; i++) Remove(hands, taken[i], hips[i]);
+            return taken.Select(_ => new ThrowShot(entry, false, false, Vector3.Zero)).ToList();
         }
         for (float t = 0f; t < 0.7f; t += FrameSeconds) world.Frame(FrameSeconds);
         Place(mother, start, facing);
 
-        bool landed = FollowUntilSettled(world, child, hip, goals);
-        var resting = hip.Transform.Position;
-        Remove(hands, child, hip);
-        return new ThrowShot(entry, true, landed, resting);
+        var landed = FollowUntilSettled(world, taken, hips, goals);
+        for (int i = 0; i < taken.Count; i++)
+        {
+            shots.Add(new ThrowShot(entry, true, landed[i], hips[i].Transform.Position));
+            Remove(hands, taken[i], hips[i]);
+        }
+        return shots;
     }
 
     static bool Holding(CharacterCollider hands) => hands.right > 0 || hands.left > 0;
@@ -138,29 +156,36 @@ public static class ThrowLandingCheck
     }
 
     // A fresh child stands where the pick-up volume reaches; its hip's touch makes a hand take it.
+    // Full hands take no more: the check throws what they hold.
     static GameObject? Take(World world, NonRagdollCharacter mother, CharacterCollider hands, GameObject template,
-        Vector3 start, Quaternion facing)
+        Vector3 start, Quaternion facing, int already)
     {
+        int cap = hands.maxChildCount;
+        if (hands.right >= cap && hands.left >= cap) return null;
         var spot = hands.Transform.Position;
         spot.Y = start.Y;
         var child = world.Instantiate(template, spot, facing, null);
-        for (float t = 0f; t < PickUpTimeout && !Holding(hands); t += FrameSeconds)
+        for (float t = 0f; t < PickUpTimeout && hands.right + hands.left <= already; t += FrameSeconds)
         {
             Place(mother, start, facing);
             world.Frame(FrameSeconds);
         }
-        if (!Holding(hands))
+        if (hands.right + hands.left <= already)
         {
             Log.Error("Throw landing check: the hands did not take the child placed in their pick-up volume");
-            EngineObject.Destroy(child);
+            EngineObject.DestroyImmediate(child);
             return null;
         }
+        return child;
+    }
+
+    static void Carry(World world, NonRagdollCharacter mother, Vector3 start, Quaternion facing)
+    {
         for (float t = 0f; t < CarrySeconds; t += FrameSeconds)
         {
             Place(mother, start, facing);
             world.Frame(FrameSeconds);
         }
-        return child;
     }
 
     // She walks straight ahead at her walking speed until the hands let go, as a player holding the stick would.
@@ -183,23 +208,23 @@ public static class ThrowLandingCheck
         return false;
     }
 
-    static bool FollowUntilSettled(World world, GameObject child, Hip hip, List<BoxCollider> goals)
+    static bool[] FollowUntilSettled(World world, List<GameObject> children, List<Hip> hips, List<BoxCollider> goals)
     {
         var bodies = new List<Rigidbody>();
-        child.GetComponentsInChildren(bodies, includeInactive: true);
+        foreach (var child in children) bodies.AddRange(child.GetComponentsInChildren<Rigidbody>(includeInactive: true));
         float still = 0f;
         for (float t = 0f; t < SettleTimeout; t += FrameSeconds)
         {
             world.Frame(FrameSeconds);
-            if (hip.inside) return true;
-            // The hip only counts once the post-throw reset has given it its collider back.
+            if (hips.TrueForAll(h => h.inside)) break;
+            // A hip only counts once the post-throw reset has given it its collider back.
             if (t < CharacterCollider.PostThrowResetSeconds + 0.3f) continue;
             float fastest = 0f;
             foreach (var b in bodies) fastest = MathF.Max(fastest, b.Velocity.Length());
             still = fastest < RestSpeed ? still + FrameSeconds : 0f;
             if (still >= RestSeconds) break;
         }
-        return hip.inside || InsideAny(goals, hip.Transform.Position);
+        return hips.Select(h => h.inside || InsideAny(goals, h.Transform.Position)).ToArray();
     }
 
     static bool InsideAny(List<BoxCollider> goals, Vector3 point)

@@ -119,4 +119,23 @@ public class LevelScenesTests
         }
         Assert.Empty(log.Errors);
     }
+
+    [Fact]
+    public void Full_hands_land_too_and_the_check_gives_the_level_back_as_it_found_it()
+    {
+        using var world = new World();
+        using var log = Log.Capture();
+        var host = Load(world, "House");
+        var area = GameObject.FindGameObjectsWithTag(CharacterCollider.ThrowAreaTag)[0];
+        var result = ThrowLandingCheck.Run(world, area, entryPoints: 5, childrenPerThrow: 2);
+        Assert.True(result.Fired == 10 && result.Landed >= 8, result.ToString());
+
+        var gm = GameManager.instance!;
+        host.RunSeconds(3f);
+        Assert.True(gm.Enabled);
+        Assert.Equal(0, gm.insideCount);
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.Coin));
+        Assert.Equal(gm.maxCount, EngineObject.FindObjectsOfType<Student>().Length);
+        Assert.Empty(log.Errors);
+    }
 }
