@@ -6,7 +6,7 @@ using TotToss.Game;
 namespace TotToss.App;
 
 /// <summary>`--bench render`: draws the showcase in the window for 10 s as fast as it can (shadows on, no
-/// anti-aliasing, 540×960) and prints frames per second, the 99th-percentile frame time, the process CPU time per
+/// anti-aliasing, 540×960, the mother walking under the joystick) and prints frames per second, the 99th-percentile frame time, the process CPU time per
 /// frame (all threads, software OpenGL's included), the core count and the bytes the main thread allocates per
 /// frame.</summary>
 public static class RenderBench
@@ -26,6 +26,8 @@ public static class RenderBench
             FrameCap = false,
             RunSeconds = Seconds,
             PauseWhenInactive = false,
+            // The mother walks loops under a scripted hand on the joystick, as in a showcase screenshot.
+            InputSource = new ShowcaseDemoInput(),
             FixedDeltaTime = options.FixedDt,
             ScreenshotFolder = Path.GetTempPath(),
             FrameCompleted = dt =>

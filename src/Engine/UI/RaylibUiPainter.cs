@@ -13,9 +13,15 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     readonly List<(int Start, int End, float Width)> _lines = new();
     float _screenHeight;
 
+    readonly TextCache _textCache = new();
+
+    /// <summary>Emitted y is flipped against this height (the screen's, or a text texture's while one is drawn).</summary>
+    internal float FlipHeight { get => _screenHeight; set => _screenHeight = value; }
+
     public void Begin(int screenHeight)
     {
         _screenHeight = screenHeight;
+        _textCache.BeginFrame();
         Rlgl.DrawRenderBatchActive();
         // Interface triangles arrive in either winding (y is flipped, elements may be mirrored).
         Rlgl.DisableBackfaceCulling();
@@ -25,7 +31,9 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     public void End()
     {
         Rlgl.DrawRenderBatchActive();
+        _textCache.RenderPending(this);
         Rlgl.EnableBackfaceCulling();
+        _textCache.EndFrame();
     }
 
     public UiMesh BeginMesh()
@@ -40,9 +48,11 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Submit(texture, localToWorld);
     }
 
-    void Submit(uint texture, in Matrix4x4 m)
+    void Submit(uint texture, in Matrix4x4 m) => Submit(_mesh, texture, m);
+
+    internal void Submit(UiMesh mesh, uint texture, in Matrix4x4 m)
     {
-        var v = _mesh.Vertices;
+        var v = mesh.Vertices;
         if (v.Count == 0) return;
         // raylib keeps a texture only across quad batches (a mode change resets it), so each triangle goes out
         // as a quad whose last corner repeats, as raylib's own textured triangles do.
@@ -109,7 +119,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         return tex;
     }
 
-    FontAtlas FontOf(string name)
+    internal FontAtlas FontOf(string name)
     {
         if (!_fonts.TryGetValue(name ?? "", out var f))
         {
@@ -121,7 +131,24 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     public void DrawText(string text, in TextStyle style, Rect rect, in Matrix4x4 localToWorld, int caretIndex)
     {
+        // Text is most of what the interface costs under software OpenGL (outlines draw every glyph nine times):
+        // a label that has not changed is drawn from its own picture, one quad.
+        if (caretIndex < 0 && TextCache.CanCache(localToWorld))
+        {
+            _textCache.Draw(this, text, style, rect, localToWorld);
+            return;
+        }
         var font = FontOf(style.Font);
+        var mesh = BeginMesh();
+        float size = AppendText(mesh, font, text, style, rect, out float lineHeight);
+        Submit(font.Font.Texture.Id, localToWorld);
+        if (caretIndex >= 0) DrawCaret(font, text, style, rect, size, lineHeight, caretIndex, localToWorld);
+    }
+
+    /// <summary>Lays the text out in <paramref name="rect"/> and appends its glyph quads, outline passes first, to
+    /// <paramref name="mesh"/>; returns the size used (smaller when shrunk to fit).</summary>
+    internal float AppendText(UiMesh mesh, FontAtlas font, string text, in TextStyle style, Rect rect, out float lineHeight)
+    {
         float size = MathF.Max(1f, style.Size);
         BreakLines(font, text, size, style.Wrap ? rect.Width : float.PositiveInfinity);
         if (style.ShrinkToFit)
@@ -133,18 +160,18 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
                 BreakLines(font, text, size, style.Wrap ? rect.Width : float.PositiveInfinity);
             }
         }
-        float lineHeight = size * (style.LineSpacing <= 0f ? 1f : style.LineSpacing);
+        lineHeight = size * (style.LineSpacing <= 0f ? 1f : style.LineSpacing);
         if (style.OutlineWidth > 0f && style.OutlineColor.A > 0f)
         {
             float o = style.OutlineWidth;
             for (int k = 0; k < 8; k++)
             {
                 float a = k * MathF.PI / 4f;
-                GlyphPass(font, text, style, rect, size, lineHeight, new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, style.OutlineColor, localToWorld);
+                GlyphPass(mesh, font, text, style, rect, size, lineHeight, new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, style.OutlineColor);
             }
         }
-        GlyphPass(font, text, style, rect, size, lineHeight, Vector2.Zero, style.Color, localToWorld);
-        if (caretIndex >= 0) DrawCaret(font, text, style, rect, size, lineHeight, caretIndex, localToWorld);
+        GlyphPass(mesh, font, text, style, rect, size, lineHeight, Vector2.Zero, style.Color);
+        return size;
     }
 
     bool Fits(Rect rect, float lineHeight)
@@ -212,13 +239,12 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         };
     }
 
-    void GlyphPass(FontAtlas font, string text, in TextStyle style, Rect rect, float size, float lineHeight, Vector2 offset, Color color, in Matrix4x4 m)
+    void GlyphPass(UiMesh mesh, FontAtlas font, string text, in TextStyle style, Rect rect, float size, float lineHeight, Vector2 offset, Color color)
     {
         var f = font.Font;
         float scale = size / f.BaseSize;
         float pad = f.GlyphPadding;
         float tw = f.Texture.Width, th = f.Texture.Height;
-        var mesh = BeginMesh();
         float top = FirstLineTop(rect, style.Alignment, lineHeight);
         foreach (var (start, end, width) in _lines)
         {
@@ -243,7 +269,6 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
             }
             top -= lineHeight;
         }
-        Submit(f.Texture.Id, m);
     }
 
     void DrawCaret(FontAtlas font, string text, in TextStyle style, Rect rect, float size, float lineHeight, int caret, in Matrix4x4 m)
@@ -295,6 +320,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     public void Dispose()
     {
+        _textCache.Dispose();
         foreach (var f in _fonts.Values) f.Dispose();
         _fonts.Clear();
         if (Raylib.IsWindowReady())

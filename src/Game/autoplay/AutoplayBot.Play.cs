@@ -147,9 +147,7 @@ public sealed partial class AutoplayBot
 
     void PrepareLevel(NonRagdollCharacter mother)
     {
-        GameObject.FindGameObjectsWithTag(CharacterCollider.ThrowAreaTag, _tagged);
-        _throwAreas.Clear();
-        _throwAreas.AddRange(_tagged);
+        FindThrowAreas();
         _gridPoints.Clear();
         _gridPoints.Add(mother.Transform.Position);
         _world.FindObjectsOfType(_scan, includeInactive: true);
@@ -167,6 +165,7 @@ public sealed partial class AutoplayBot
     void LookAtChildren(double now)
     {
         if (now - _lookTime < LookInterval) return;
+        FindThrowAreas();
         bool changed = RefreshChildren();
         bool first = _lookTime == double.MinValue || changed;
         _lookTime = now;
@@ -179,6 +178,14 @@ public sealed partial class AutoplayBot
             _moving[i] = !first && Vector3.Distance(p, _lookedAt[i]) > still;
             _lookedAt[i] = p;
         }
+    }
+
+    // The throw areas shown now (a tutorial shows its own only while the player is to throw).
+    void FindThrowAreas()
+    {
+        GameObject.FindGameObjectsWithTag(CharacterCollider.ThrowAreaTag, _tagged);
+        _throwAreas.Clear();
+        _throwAreas.AddRange(_tagged);
     }
 
     /// <summary>Takes the scene's children again; true when they changed (the looks then start over).</summary>

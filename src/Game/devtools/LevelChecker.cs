@@ -59,7 +59,7 @@ public sealed class LevelChecker
                 foreach (var levels in sequences)
                     if (levels.IsAlive) LevelCheckerSequence.CheckBuilt(levels, build, name, report);
             }
-            ReportLoggedErrors(name, log, report);
+            ReportLoggedErrors(name, log, report, isLevel);
         }
         for (int i = 0; i < throwAreas.Count; i++) CheckThrowArea(name, i, throwAreas[i], report);
     }
@@ -89,7 +89,7 @@ public sealed class LevelChecker
             string misses = string.IsNullOrEmpty(tally.Misses) ? "" : $"; missed: {tally.Misses}";
             report.Problem(name, path, $"only {tally.Landed} of {tally.Tried} throws land in the goal{thrown} (a level needs {MinLanded} of {EntryPoints}){misses}");
         }
-        ReportLoggedErrors(name, log, report);
+        ReportLoggedErrors(name, log, report, isLevel: true);
     }
 
     World NewWorld()
@@ -112,9 +112,14 @@ public sealed class LevelChecker
         return true;
     }
 
-    static void ReportLoggedErrors(string name, Log.LogCapture log, LevelCheckerReport report)
+    static void ReportLoggedErrors(string name, Log.LogCapture log, LevelCheckerReport report, bool isLevel)
     {
-        foreach (var line in log.Errors) report.Problem(name, null, $"error while playing: {line["ERROR ".Length..]}");
+        foreach (var error in log.Errors)
+        {
+            var line = error["ERROR ".Length..];
+            if (isLevel && LevelCheckerNeeds.SaysAgain(line)) continue;
+            report.Problem(name, null, $"error while playing: {line}");
+        }
     }
 
     static IEnumerable<GameObject> ThrowAreas(Scene scene) =>

@@ -32,6 +32,11 @@ public static class LevelCheckerNeeds
             report.Problem(name, null, $"the level has no goal volume (no active object tagged \"{GoalTag}\" or \"{RingTag}\"): no child can count as inside");
     }
 
+    /// <summary>True for the controller's own start-up line about its missing parts: on a level these checks
+    /// name each part already, so that line would only say it again.</summary>
+    public static bool SaysAgain(string loggedError) =>
+        loggedError.StartsWith("GameManager on '", StringComparison.Ordinal) && loggedError.Contains("' is missing ", StringComparison.Ordinal);
+
     static void CheckController(GameManager gm, string scene, LevelCheckerReport report)
     {
         string at = World.PathOf(gm.GameObject);

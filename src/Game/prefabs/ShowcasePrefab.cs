@@ -51,7 +51,7 @@ public static class ShowcasePrefab
         Pool(root, poolAt);
         Swimmer(root, poolAt);
         Pond(root, new Vector3(3.1f, 0, -2.6f));
-        Crocodile(root, new Vector3(-1.9f, 0, -0.9f), 30f);
+        Crocodile(root, new Vector3(2.1f, 0, -0.5f), -70f);
         Lamp(root, new Vector3(3.3f, 0, 1.8f));
         Props(root);
         walker.Joystick = ShowcaseWidgets.Build(root);
@@ -69,7 +69,7 @@ public static class ShowcasePrefab
         sparkle.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
         ParticleEffect.AddTo(sparkle, ParticlePreset.Sparkle);
         var puff = Child(root, "Puff");
-        puff.Transform.LocalPosition = new Vector3(2.3f, 0.05f, 0.2f);
+        puff.Transform.LocalPosition = new Vector3(-2.2f, 0.05f, 0.3f);
         var puffEffect = ParticleEffect.AddTo(puff, ParticlePreset.Puff);
         puffEffect.Loop = true;
         puffEffect.Duration = 1.5f;

@@ -2,6 +2,7 @@ using TotToss.Engine;
 
 namespace TotToss.Engine.Tests.Animation;
 
+[Collection(AllocationCollection.Name)]
 public class AnimationSteadyStateTests
 {
     [Fact]

@@ -59,6 +59,25 @@ public class AutoplayTests
         Assert.Equal(first[^1].Coins + 75, resumed.Coins);
     }
 
+    [Fact]
+    public void A_level_that_runs_out_of_time_is_left_through_the_loss_screen_and_reported_lost()
+    {
+        string data = TempFolder();
+        using var world = BotLevels.World(data);
+        using var content = BotLevels.Build();
+        content.AddScene("Rush", BotLevels.Yard(maxTime: 6f));
+        Assert.NotNull(SceneManager.LoadSceneNow("Rush"));
+
+        var r = Assert.Single(AutoplayRunner.Play(world, 1, _ => { }));
+
+        Assert.False(r.Won);
+        Assert.True(r.Inside < r.Max);
+        Assert.InRange(r.Seconds, 5.9, 6.1);
+        Assert.StartsWith("level=Rush result=lost seconds=", r.ToLine());
+        // The loss screen's way on gives up the costume progress and moves on to the next level.
+        Assert.Equal(1, Prefs.GetInt("LevelCountNew"));
+    }
+
     [Theory]
     [InlineData("House", true, 23.456, 3, 3, 150, "level=House result=won seconds=23.46 inside=3/3 coins=150")]
     [InlineData("Bus", false, 60.0, 1, 4, 0, "level=Bus result=lost seconds=60.00 inside=1/4 coins=0")]

@@ -8,11 +8,11 @@ namespace TotToss.Game.Tests.autoplay;
 /// walk around.</summary>
 internal static class BotLevels
 {
-    public static string Yard(bool tutorial = false) => """
+    public static string Yard(bool tutorial = false, float maxTime = 60f) => """
         { "objects": [
             {"prefab": "Ground"},
             {"prefab": "LevelKit", "name": "Level",
-             "overrides": {"GameManager:GameManager": {"fields": {"maxTime": 60, "isTutorial": TUTORIAL, "character": "@Mother", "mama": "@Mother"}}}},
+             "overrides": {"GameManager:GameManager": {"fields": {"maxTime": MAXTIME, "isTutorial": TUTORIAL, "character": "@Mother", "mama": "@Mother"}}}},
             {"prefab": "Mother", "position": [0, 0, -6],
              "overrides": {"Hands:CharacterCollider": {"fields": {"throwForceX": 0, "throwForceY": 1800, "throwForceZ": 2400}}}},
             {"name": "Hedge", "position": [-1, 1, -3.5], "components": [{"type": "BoxCollider", "fields": {"size": [5, 2, 0.6]}}]},
@@ -21,7 +21,7 @@ internal static class BotLevels
             {"prefab": "Child", "name": "Kid1", "position": [-3, 0, -1]},
             {"prefab": "Child", "name": "Kid2", "position": [3, 0, 0]},
             {"prefab": "Child", "name": "Kid3", "position": [0, 0, 2]} ] }
-        """.Replace("TUTORIAL", tutorial ? "true" : "false");
+        """.Replace("TUTORIAL", tutorial ? "true" : "false").Replace("MAXTIME", maxTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>A build of three playable levels (the first the tutorial) and the showcase, for the current world.</summary>
     public static TestContent Build()

@@ -68,7 +68,7 @@ public class LevelNeedsTests
             Assert.True(report.Problems.Contains(at + expected), $"expected: {expected}\nfound:\n{string.Join("\n", report.Problems)}");
         // The richer line about the audio source stands in for the plain "not set" one.
         Assert.DoesNotContain(at + "GameManager.audioSource is not set", report.Problems);
-        Assert.Single(report.Problems, p => p.Contains("GameManager.failPanel"));
+        Assert.Single(report.Problems, p => p.Contains("failPanel"));
     }
 
     [Fact]

@@ -53,6 +53,9 @@ public class PickUpTests
         Assert.True(mother.Transform.Position.Z > 3f);
         Assert.True(Vector3.Distance(held.Transform.Position, hands.rightArmChild!.Position) < 0.3f);
         Assert.True(kid.rig.Transform.Position.Y < hands.rightArmChild.Position.Y + 0.1f);
+        // Its body parts brushing the pick-up volume all the way never take it a second time.
+        Assert.Equal((1, 0), (hands.right, hands.left));
+        Assert.Single(f.Analytics.Named("pick_up_charcther"));
     }
 
     [Fact]

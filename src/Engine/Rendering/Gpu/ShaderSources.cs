@@ -77,12 +77,11 @@ internal static class ShaderSources
 
         #ifdef SHADOWS
         #ifdef HARDWARE_PCF
-        // Four filtered comparisons half a texel apart: a smooth edge about two texels wide.
+        // One filtered comparison: the sampler blends the four nearest depth tests, a smooth edge a texel wide.
+        // Four taps (two texels) cost a quarter of the frame under software OpenGL for a barely softer edge.
         float shadowSample(vec3 p)
         {
-            float t = shadowTexel * 0.5;
-            return 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-t, -t), p.z)) + texture(shadowMap, vec3(p.xy + vec2(t, -t), p.z))
-                + texture(shadowMap, vec3(p.xy + vec2(-t, t), p.z)) + texture(shadowMap, vec3(p.xy + vec2(t, t), p.z)));
+            return texture(shadowMap, p);
         }
         #else
         // Without depth comparison in the sampler: four taps blended bilinearly.
@@ -104,6 +103,8 @@ internal static class ShaderSources
             // Fade out towards the edge of the shadowed area; beyond it all is lit.
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float inside = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * step(p.z, 1.0);
+            // Most of the far ground lies outside: no taps there (software GL skips the block when all its pixels do).
+            if (inside <= 0.0) return 1.0;
             return mix(1.0, shadowSample(clamp(p, 0.0, 1.0)), inside);
         }
         #endif
