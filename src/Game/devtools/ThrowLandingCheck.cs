@@ -25,6 +25,7 @@ public static class ThrowLandingCheck
     /// <summary>Share of the area's half-width the outer entry points use (they stay clear of its very edges).</summary>
     const float EntrySpread = 0.8f;
 
+    /// <summary>One child thrown from each of <paramref name="entryPoints"/> entry points across the area.</summary>
     public static ThrowLandingResult Run(World world, GameObject throwArea, int entryPoints = 5) =>
         Run(world, throwArea, entryPoints, childrenPerThrow: 1);
 
@@ -69,6 +70,7 @@ public static class ThrowLandingCheck
         if (gm is not null && EngineObject.Alive(gm))
         {
             gm.insideCount = insideBefore;
+            if (gm.stateText is not null) gm.stateText.Value = GameManager.ProgressLabel(insideBefore, gm.maxCount);
             gm.Enabled = gmWasEnabled;
         }
         return new ThrowLandingResult(areaName, shots);

@@ -134,6 +134,7 @@ public class LevelScenesTests
         host.RunSeconds(3f);
         Assert.True(gm.Enabled);
         Assert.Equal(0, gm.insideCount);
+        Assert.Equal("0 / " + gm.maxCount, gm.stateText!.Value);
         Assert.Equal(0, Prefs.GetInt(SavedKeys.Coin));
         Assert.Equal(gm.maxCount, EngineObject.FindObjectsOfType<Student>().Length);
         Assert.Empty(log.Errors);
@@ -153,6 +154,49 @@ public class LevelScenesTests
         var result = Assert.Single(results);
         Assert.True(result.Won, result.ToLine());
         Assert.True(maxTime - result.Seconds >= 8 + 10, $"{result.ToLine()} of {maxTime} s");
+        Assert.Empty(log.Errors);
+    }
+
+    // Screen y runs from the bottom; the top 15 % holds the time bar and the counters.
+    [Theory]
+    [MemberData(nameof(LevelNames))]
+    public void The_intro_frames_goal_and_mother_and_the_goal_is_in_view_from_the_throw_area(string scene)
+    {
+        using var world = new World();
+        var host = Load(world, scene);
+        var gm = GameManager.instance!;
+        var goal = GameObject.FindGameObjectsWithTag(Hip.BusInsideTag)[0].Transform.Position;
+
+        host.RunSeconds(1f);
+        var cam = Camera.Main!;
+        float w = cam.PixelWidth, h = cam.PixelHeight;
+        var introGoal = cam.WorldToScreenPoint(goal);
+        var introMother = cam.WorldToScreenPoint(gm.mama!.Position);
+        Assert.True(introGoal.Z > 0 && introGoal.X > 0.1f * w && introGoal.X < 0.9f * w && introGoal.Y > 0.5f * h && introGoal.Y < 0.85f * h,
+            $"intro: goal at {introGoal}");
+        Assert.True(introMother.Z > 0 && introMother.X > 0.05f * w && introMother.X < 0.95f * w && introMother.Y > 0.1f * h && introMother.Y < 0.5f * h,
+            $"intro: mother at {introMother}");
+
+        host.RunSeconds(4f);
+        var area = GameObject.FindGameObjectsWithTag(CharacterCollider.ThrowAreaTag)[0].Transform;
+        gm.mama.Position = area.Position - area.Forward * 1.5f;
+        host.RunSeconds(2f);
+        var nearGoal = cam.WorldToScreenPoint(goal);
+        Assert.True(nearGoal.Z > 0 && nearGoal.X > 0.05f * w && nearGoal.X < 0.95f * w && nearGoal.Y > 0.2f * h && nearGoal.Y < 0.85f * h,
+            $"at the throw area: goal at {nearGoal}");
+    }
+
+    [Fact]
+    public void A_stored_child_count_keeps_only_that_many_children_of_a_level()
+    {
+        using var world = new World();
+        using var log = Log.Capture();
+        TotToss.App.GameContent.Register();
+        Prefs.SetInt(SavedKeys.Target("House"), 3);
+        var host = Load(world, "House");
+        host.RunFrames(2);
+        Assert.Equal(3, GameManager.instance!.maxCount);
+        Assert.Equal("0 / 3", GameManager.instance.stateText!.Value);
         Assert.Empty(log.Errors);
     }
 }
