@@ -1,4 +1,5 @@
 using System.Numerics;
+using TotToss.App;
 using TotToss.Engine;
 
 namespace TotToss.Game.Tests;
@@ -52,6 +53,36 @@ public class BasketLandingTests
             var hip = kid.rig!.Transform.Position;
             float off = new Vector2(hip.X - centre.X, hip.Z - centre.Z).Length();
             Assert.True(off < BasketPrefab.Radius, $"{kid.GameObject.Name} came down at {hip}, {off:0.0} from the basket's middle");
+        }
+    }
+
+    /// <summary>The shipped levels' throw areas with both hands full: the children thrown together must not knock
+    /// each other out of the throw (they did, from the hands and on the basket's landing point).</summary>
+    [Theory]
+    [InlineData("Basket", 2UL)]
+    [InlineData("Basket", 3UL)]
+    [InlineData("House", 2UL)]
+    [InlineData("Spin", 1UL)]
+    public void Both_hands_full_every_child_thrown_in_a_shipped_level_lands_in_the_goal(string scene, ulong seed)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "tottoss-landing-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var options = AppOptions.Parse(["--headless", "--scene", scene, "--seed", seed.ToString(), "--data-dir", data], out var error);
+            Assert.True(options is not null, error);
+            using var session = GameSession.Open(options, out error);
+            Assert.True(session is not null, error);
+            Assert.True(session.LoadFirstScene(options));
+            var area = Assert.Single(GameObject.FindGameObjectsWithTag(CharacterCollider.ThrowAreaTag));
+
+            var result = ThrowLandingCheck.Run(session.World, area, entryPoints: 5, childrenPerThrow: 2);
+
+            Assert.Equal(10, result.Fired);
+            Assert.True(result.Landed == 10, result.ToString());
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
     }
 }
