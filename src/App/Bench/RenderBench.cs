@@ -29,6 +29,7 @@ public static class RenderBench
             FrameCap = false,
             RunSeconds = Seconds,
             PauseWhenInactive = false,
+            Sound = false,
             // The mother walks loops under a scripted hand on the joystick, as in a showcase screenshot.
             InputSource = new ShowcaseDemoInput(),
             FixedDeltaTime = options.FixedDt,

@@ -14,6 +14,8 @@ public sealed class WindowHost
 
     readonly WindowHostOptions _options;
     IGraphics? _graphics;
+    AudioSystem? _audio;
+    readonly RaylibInputSource _devices = new();
     World? _world;
     PauseReasons _pause;
     bool _hadFocus;
@@ -44,17 +46,46 @@ public sealed class WindowHost
         _world = world;
         try
         {
-            world.GetSystem<InputSystem>().Source = _options.InputSource ?? new RaylibInputSource();
+            world.GetSystem<InputSystem>().Source = _options.InputSource ?? _devices;
             world.GetSystem<RenderSystem>().ShadowsEnabled = _options.Shadows;
             _graphics = new RaylibGraphics();
+            if (_options.Sound) OpenSound(world);
             Loop(world);
         }
         finally
         {
+            CloseSound();
             _graphics?.Dispose();
             Raylib.CloseWindow();
         }
         return _exitCode;
+    }
+
+    void OpenSound(World world)
+    {
+        var audio = world.GetSystem<AudioSystem>();
+        // raylib reports a missing device as a warning of its own; the audio system says it in one plain line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        bool open = audio.OpenDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (open) Log.Info("Sound is on");
+        audio.Muted = AudioMute.Muted;
+        _audio = audio;
+        AudioMute.Changed += OnMuteChanged;
+    }
+
+    void OnMuteChanged(bool muted)
+    {
+        if (_audio is { } a) a.Muted = muted;
+        Log.Info(muted ? "Sound muted (M)" : "Sound unmuted (M)");
+    }
+
+    void CloseSound()
+    {
+        if (_audio is null) return;
+        AudioMute.Changed -= OnMuteChanged;
+        _audio.CloseDevice();
+        _audio = null;
     }
 
     bool OpenWindow()
@@ -105,6 +136,7 @@ public sealed class WindowHost
         while (!_quit)
         {
             if (Raylib.WindowShouldClose()) break;
+            _devices.PollPresses();
             HandleKeys();
             bool wasPaused = _pause != PauseReasons.None;
             UpdateInactivity();
@@ -124,6 +156,7 @@ public sealed class WindowHost
             world.MakeCurrent();
             if (paused) RenderFrame();
             else world.Frame(dt, _render);
+            _devices.ClearPresses();
             _options.FrameCompleted?.Invoke(wall);
 
             if (_options.RunSeconds is { } limit && (clock.Elapsed - wallStart).TotalSeconds >= limit) _quit = true;
@@ -147,7 +180,7 @@ public sealed class WindowHost
     {
         var world = _world!;
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        bool playerShot = Raylib.IsKeyPressed(KeyboardKey.F12);
+        bool playerShot = _devices.WasPressed(KeyCode.F12);
         Raylib.BeginDrawing();
         try
         {
@@ -196,9 +229,17 @@ public sealed class WindowHost
 
     void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _pause ^= PauseReasons.Player;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.M)) AudioMute.Toggle();
+        if (_devices.WasPressed(KeyCode.Escape)) _pause ^= PauseReasons.Player;
+        if (_devices.WasPressed(KeyCode.F11)) ToggleFullScreen();
+        // M types into a text field rather than muting while one has the keyboard.
+        if (_devices.WasPressed(KeyCode.M) && !(_world?.FindSystem<InputSystem>()?.KeyboardCaptured ?? false)) AudioMute.Toggle();
+    }
+
+    void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        Log.Info(full ? "Full screen (F11)" : "Windowed (F11)");
     }
 
     void UpdateInactivity()
