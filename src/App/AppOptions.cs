@@ -33,6 +33,7 @@ public sealed class AppOptions
           --scene NAME           open this scene instead of the saved level
           --autoplay             let the bot play
           --levels N             with --autoplay: play N levels, then stop
+                                 (headless default: each level of the build once)
           --validate             check every scene of the build and exit
           --screenshot FILE      save a PNG of the window and exit
           --after SECONDS        with --screenshot: when, on the game clock

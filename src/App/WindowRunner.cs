@@ -27,7 +27,9 @@ public static class WindowRunner
             Console.Error.WriteLine($"TotToss: the first scene could not be loaded (see {session.Data.File(FileLogSink.FileName)})");
             return WindowHost.ExitFailed;
         }
-        return new WindowHost(HostOptions(options, session.Data.FullPath, antiAliasing)).Run(session.World);
+        var hostOptions = HostOptions(options, session.Data.FullPath, antiAliasing);
+        AutoplayWindow.Attach(options, session.World, hostOptions);
+        return new WindowHost(hostOptions).Run(session.World);
     }
 
     public static WindowHostOptions HostOptions(AppOptions options, string dataFolder, bool antiAliasing) => new()

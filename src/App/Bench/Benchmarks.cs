@@ -8,6 +8,7 @@ public static class Benchmarks
         ["animation"] = AnimationBenchmark.Run,
         ["engine"] = EngineBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["level"] = LevelBench.Run,
         ["render"] = RenderBench.Run,
     };
 }

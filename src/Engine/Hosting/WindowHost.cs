@@ -159,6 +159,7 @@ public sealed class WindowHost
             _devices.ClearPresses();
             _options.FrameCompleted?.Invoke(wall);
 
+            if (_options.QuitWhen?.Invoke() == true) _quit = true;
             if (_options.RunSeconds is { } limit && (clock.Elapsed - wallStart).TotalSeconds >= limit) _quit = true;
         }
     }
@@ -166,6 +167,7 @@ public sealed class WindowHost
     bool ScreenshotDue(World world)
     {
         if (_options.ScreenshotPath is null) return false;
+        if (_options.ScreenshotWhen is { } when) return when();
         if (world.Clock.ScaledTime >= _options.ScreenshotAfter - 1e-6) return true;
         // A game clock held at time scale 0 would never get there: give up waiting well after the mark.
         if (world.Clock.RealTime >= _options.ScreenshotAfter + 10.0)

@@ -43,6 +43,13 @@ public sealed class WindowHostOptions
     /// The host's own keys (Esc, F11, F12, M) still come from the keyboard.</summary>
     public IInputSource? InputSource;
 
+    /// <summary>When set, the screenshot is taken in the first frame this holds (instead of after
+    /// <see cref="ScreenshotAfter"/>), judged before the frame runs.</summary>
+    public Func<bool>? ScreenshotWhen;
+
+    /// <summary>When set, the run ends after the first frame for which this holds.</summary>
+    public Func<bool>? QuitWhen;
+
     /// <summary>Called after each frame with its wall-clock length in seconds.</summary>
     public Action<double>? FrameCompleted;
 }

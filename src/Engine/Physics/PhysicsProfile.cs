@@ -9,4 +9,8 @@ public struct PhysicsProfile
     public double JitterMicroseconds;
     public long OwnAllocatedBytes;
     public long JitterAllocatedBytes;
+
+    /// <summary>Jitter's time and allocation summed over every step so far (a frame may run several steps or none).</summary>
+    public double JitterMicrosecondsSum;
+    public long JitterAllocatedBytesSum;
 }

@@ -144,6 +144,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _profile.JitterMicroseconds = (t2 - t1) * 1e6 / Stopwatch.Frequency;
         _profile.JitterAllocatedBytes = a2 - a1;
         _profile.OwnAllocatedBytes = (a1 - a0) + (a3 - a2);
+        _profile.JitterMicrosecondsSum += _profile.JitterMicroseconds;
+        _profile.JitterAllocatedBytesSum += _profile.JitterAllocatedBytes;
     }
 
     public void Dispose()

@@ -11,10 +11,10 @@ public sealed class VirtualCamera : Behaviour
     public int Priority = 10;
 
     /// <summary>When set, the camera keeps at <see cref="FollowOffset"/> (world axes) from this target.</summary>
-    public Transform? Follow;
+    [Optional] public Transform? Follow;
 
     /// <summary>When set, the camera turns to look at this target (plus <see cref="LookAtOffset"/>).</summary>
-    public Transform? LookAt;
+    [Optional] public Transform? LookAt;
 
     public Vector3 FollowOffset = new(0f, 6f, -7f);
     public Vector3 LookAtOffset;

@@ -22,7 +22,7 @@ public sealed class RemoteConfig : Singleton<RemoteConfig>
     /// <summary>The level controller the tuned values are written into.</summary>
     public GameManager? gm;
 
-    public Costume? costume;
+    [Optional] public Costume? costume;
 
     /// <summary>Seconds between interstitials ("AdInterval").</summary>
     public long adInterval;

@@ -19,10 +19,10 @@ public partial class GameManager
     public GameObject? blackCostume;
     public Image? fillCostume;
     public int costumeNumber;
-    public GameObject? costumeParent;
+    [Optional] public GameObject? costumeParent;
     public List<GameObject> costumes = new();
     public float costumeCurrentValue;
-    public Text? costumePercentageText;
+    [Optional] public Text? costumePercentageText;
     public int activeCostumeNo;
 
     /// <summary>Not read: the bar's full mark is the constant 100.</summary>
@@ -42,9 +42,9 @@ public partial class GameManager
 #pragma warning restore CS0414
 
     /// <summary>The costume the bar is filling.</summary>
-    public Sprite? CurrentFilledCostume;
+    [Optional] public Sprite? CurrentFilledCostume;
 
-    public Costume? costumeScript;
+    [Optional] public Costume? costumeScript;
     public GameObject? costumeClaimBtn;
     public GameObject? CostumeNoThansBtn;
     public GameObject? CostumTaptoContinue;

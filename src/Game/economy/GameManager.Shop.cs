@@ -6,7 +6,7 @@ namespace TotToss.Game;
 public partial class GameManager
 {
     /// <summary>The level's costume shop (may be absent).</summary>
-    public CostumeScrollManager? CSM;
+    [Optional] public CostumeScrollManager? CSM;
 
     /// <summary>The shop panel.</summary>
     public GameObject? sliderPanel;

@@ -6,7 +6,7 @@ namespace TotToss.Game;
 public partial class GameManager
 {
     /// <summary>The label of the end screen's claim button (optional).</summary>
-    public Text? ClaimText;
+    [Optional] public Text? ClaimText;
 
     /// <summary>The level's title slot: 2..25 select the remote titles of levels 1..24.</summary>
     public int index;
@@ -14,7 +14,7 @@ public partial class GameManager
     public bool isSkipLevelActive;
 
     /// <summary>The skip-level button (optional).</summary>
-    public GameObject? nextLevel;
+    [Optional] public GameObject? nextLevel;
 
     /// <summary>Puts the level's title into the mission text while it shows (run every frame).</summary>
     public void TitlesCheck()

@@ -104,7 +104,7 @@ public partial class GameManager : Behaviour
     public GameObject? gougePanel;
 
     /// <summary>The coin-multiplier panel's decline control (optional).</summary>
-    public GameObject? gougeNoThanks;
+    [Optional] public GameObject? gougeNoThanks;
 
     /// <summary>The player, same object as <see cref="character"/>.</summary>
     public Transform? mama;
@@ -113,7 +113,7 @@ public partial class GameManager : Behaviour
     public GameObject? sliderButton;
 
     /// <summary>The coin pop-up, taken from its pool on first use and reused.</summary>
-    public GameObject? popUp;
+    [Optional] public GameObject? popUp;
 
     /// <summary>Seconds of real time the intro lasts before the player may walk.</summary>
     public const float IntroSeconds = 3f;

@@ -70,7 +70,7 @@ public sealed partial class CharacterCollider : Behaviour
     public Transform? parent;
 
     /// <summary>The power-up pickup the pick-up volume is on.</summary>
-    public GameObject? currentPopUp;
+    [Optional] public GameObject? currentPopUp;
 
     public bool inMagnet;
     float inMagnetTimer;

@@ -15,6 +15,7 @@ public static class ChildPrefab
     public const string Name = "Child";
     public const int Variants = 6;
     public const string ArrowName = "Arrow";
+    public const float RootScale = 1.35f;
 
     /// <summary>Root height in water: the child floats with its head above the surface.</summary>
     public const float SwimHeight = -0.35f;
@@ -33,6 +34,8 @@ public static class ChildPrefab
     static GameObject Build(World world, string name, int variant)
     {
         var root = world.CreateTemplate(name);
+        // The child skeleton is about 0.6 tall; a little larger reads better from the play camera.
+        root.Transform.LocalScale = new Vector3(RootScale);
         var proportions = BodyProportions.Child;
         var bones = Skeleton.Build(root, proportions);
         HumanoidLook.Apply(bones, HumanoidStyle.Child(variant));

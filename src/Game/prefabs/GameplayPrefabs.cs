@@ -18,6 +18,7 @@ public static class GameplayPrefabs
         RingPrefab.Register();
         ThrowAreaPrefab.Register();
         EnvironmentPrefabs.Register();
+        PropPrefabs.Register();
         Resources.Register(Hip.SwimControllerPath, _ => AnimatorControllers.Get(FigureControllers.Swim));
         Resources.Register(Hip.FightControllerPath, _ => AnimatorControllers.Get(FigureControllers.Fight));
     }

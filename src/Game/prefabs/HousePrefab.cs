@@ -4,7 +4,7 @@ using static TotToss.Game.PrefabParts;
 
 namespace TotToss.Game;
 
-/// <summary>The house goal "House": 8 wide (x) and 7 deep (z), centred on its origin, the door (2.4 wide, 2.2
+/// <summary>The house goal "House": 8 wide (x) and 7 deep (z), centred on its origin, the door (3.2 wide, 2.3
 /// high) in the front wall facing −z. Walls and roof are tagged "Wall" (hidden while the player is inside);
 /// "BusInside" (with <see cref="Home"/>) covers the back two thirds of the floor, where the children are put to
 /// bed; "HomeInside" covers the inside and the doorway; "GateArrows" lie on the ground in front of the door.</summary>
@@ -15,8 +15,8 @@ public static class HousePrefab
     public const float Depth = 7f;
     public const float WallHeight = 2.6f;
     public const float WallThickness = 0.3f;
-    public const float DoorWidth = 2.4f;
-    public const float DoorHeight = 2.2f;
+    public const float DoorWidth = 3.2f;
+    public const float DoorHeight = 2.3f;
 
     /// <summary>Where the goal volume starts and ends along z (house space).</summary>
     public const float GoalNearZ = -1.2f;

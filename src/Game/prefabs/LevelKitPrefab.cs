@@ -35,6 +35,7 @@ public static class LevelKitPrefab
         gm.maxTime = 60f;
 
         Child(root, "RemoteConfig").AddComponent<RemoteConfig>();
+        Lighting(root);
 
         Cameras(root, gm);
         SpawnPoints(root, gm);
@@ -61,8 +62,8 @@ public static class LevelKitPrefab
         // The play camera: above and behind the mother (she faces +z once the intro ends), looking a little ahead.
         var play = Child(cameras, "GameCam").AddComponent<VirtualCamera>();
         play.Priority = PlayPriority;
-        play.FollowOffset = new Vector3(0f, 9.5f, -8f);
-        play.LookAtOffset = new Vector3(0f, 0f, 1.5f);
+        play.FollowOffset = new Vector3(0f, 10.5f, -7.5f);
+        play.LookAtOffset = new Vector3(0f, 0f, 4f);
         play.FollowDamping = 0.25f;
         play.FieldOfView = 50f;
         play.Transform.Position = play.FollowOffset;
@@ -82,12 +83,37 @@ public static class LevelKitPrefab
         var endCam = end.AddComponent<VirtualCamera>();
         endCam.Priority = EndPriority;
         endCam.FollowOffset = new Vector3(0f, 3.4f, -6.5f);
-        endCam.LookAtOffset = new Vector3(0f, 1.3f, 0f);
+        // Looking at a point below her puts her in the top part of the view, above the low win cards.
+        endCam.LookAtOffset = new Vector3(0f, -0.9f, 0f);
         endCam.FieldOfView = 45f;
         gm.endCam = endCam;
         gm.confetti1 = Confetti(end, "Confetti1", new Vector3(-1.8f, 1.2f, 4.5f));
         gm.confetti2 = Confetti(end, "Confetti2", new Vector3(1.8f, 1.2f, 4.5f));
         end.SetActive(false);
+    }
+
+    // A bright sky, soft ambient light and a warm sun with soft shadows; a scene tunes them through
+    // "Environment:RenderEnvironment" and "Sun:Light" (the space level darkens the sky).
+    static void Lighting(GameObject root)
+    {
+        var env = Child(root, "Environment").AddComponent<RenderEnvironment>();
+        env.SkyColor = Color.FromHex("#6EC3F4");
+        env.HorizonColor = Color.FromHex("#D8F0FF");
+        env.AmbientSkyColor = Color.FromHex("#9AA6B8");
+        env.AmbientGroundColor = Color.FromHex("#6B6250");
+        env.GroundColor = Color.FromHex("#5FAE44");
+        env.GroundHeight = -0.05f; // under the lawn, so the two never fight
+        env.FogStart = 45f;
+        env.FogEnd = 150f;
+
+        var sun = Child(root, "Sun");
+        // From behind the play camera and a little to the left: lit faces towards the player, shadows fall ahead.
+        sun.Transform.Rotation = MathUtil.Euler(52f, 28f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = Color.FromHex("#FFF4E0");
+        light.Intensity = 0.85f;
+        light.ShadowStrength = 0.45f;
     }
 
     static GameObject Confetti(GameObject parent, string name, Vector3 local)

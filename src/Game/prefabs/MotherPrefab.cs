@@ -40,6 +40,7 @@ public static class MotherPrefab
         look.Outfit.GameObject.Name = SavedKeys.DefaultCostume;
         var costumes = root.AddComponent<CostumeList>();
         costumes.Costumes.Add(look.Outfit.GameObject);
+        costumes.Particle = Effect(world, root.Transform, "CostumeChange", ParticlePreset.Sparkle, new Vector3(0f, 0.5f, 0f)).GameObject;
 
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
@@ -126,9 +127,10 @@ public static class MotherPrefab
     static GameObject BuildEmoji(World world, Transform root)
     {
         var emoji = Empty(world, root, "MamaEmoji", new Vector3(0f, 1.12f, 0f));
+        // Unlit, so the face stays sunny whichever way the sun falls.
         Shape(world, emoji.Transform, "Face", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.16f, 0.16f, 0.05f),
-            Paint("Emoji", "#FFD23F"));
-        var ink = Paint("Emoji ink", "#5A3A1A");
+            new Material("Emoji", Color.FromHex("#FFD23F")) { Unlit = true });
+        var ink = new Material("Emoji ink", Color.FromHex("#5A3A1A")) { Unlit = true };
         Shape(world, emoji.Transform, "EyeR", PrimitiveType.Sphere, new Vector3(0.03f, 0.02f, -0.025f), new Vector3(0.022f), ink);
         Shape(world, emoji.Transform, "EyeL", PrimitiveType.Sphere, new Vector3(-0.03f, 0.02f, -0.025f), new Vector3(0.022f), ink);
         Shape(world, emoji.Transform, "Smile", PrimitiveType.Cube, new Vector3(0f, -0.03f, -0.025f), new Vector3(0.06f, 0.012f, 0.01f), ink);

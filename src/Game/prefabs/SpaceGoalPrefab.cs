@@ -5,9 +5,9 @@ using static TotToss.Game.PrefabParts;
 namespace TotToss.Game;
 
 /// <summary>The space goal "SpaceGoal": a rocket on a glowing launch pad. A space throw drifts a child slowly
-/// towards "ThrowPos" (the rocket's hatch, facing −z), so "BusInside" is the whole pad and the air above it
-/// (6 × 3 × 6): a child let go over the pad counts once its hip collider is back, and floats on into the rocket.
-/// Put the throw area on the pad's front half.</summary>
+/// towards "ThrowPos" (the rocket's hatch, facing −z), so "BusInside" covers the start of that drift: the pad, the
+/// air above it and 2.5 in front of it (6 × 3 × 8.5): a child let go there counts once its hip collider is back,
+/// and floats on into the rocket. Put the throw area on the pad's front half.</summary>
 public static class SpaceGoalPrefab
 {
     public const string Name = "SpaceGoal";
@@ -35,7 +35,9 @@ public static class SpaceGoalPrefab
                 new Vector3(0.1f, 1.2f, 0.8f), red, new Vector3(0f, a, 0f));
         }
         Shape(world, t, "Flame", PrimitiveType.Cone, new Vector3(0f, 0.35f, 1.2f), new Vector3(0.9f, 0.6f, 0.9f), Paint("Rocket flame", "#FF9F1C"), new Vector3(180f, 0f, 0f));
-        Volume(world, t, "BusInside", Hip.BusInsideTag, new Vector3(0f, 1.5f, 0f), new Vector3(PadSize, 3f, PadSize));
+        // The drift to the hatch takes 200 s, so the goal volume lies over the start of that drift: from 2.5 in front
+        // of the pad to the rocket. A child let go there counts as soon as its hip collider is back (2 s).
+        Volume(world, t, "BusInside", Hip.BusInsideTag, new Vector3(0f, 1.5f, -1.25f), new Vector3(PadSize, 3f, 8.5f));
         Empty(world, t, "ThrowPos", new Vector3(0f, 1.6f, 0.2f));
         return root;
     }

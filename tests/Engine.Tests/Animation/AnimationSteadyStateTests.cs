@@ -2,6 +2,7 @@ using TotToss.Engine;
 
 namespace TotToss.Engine.Tests.Animation;
 
+[Collection(AllocationCollection.Name)]
 public class AnimationSteadyStateTests
 {
     [Fact]
@@ -21,15 +22,22 @@ public class AnimationSteadyStateTests
         var system = world.GetSystem<AnimationSystem>();
         world.Run(2f); // bind, fade in, bind the footfall receivers
 
+        // One pass through both states first, so the measured pass sees only steady-state work.
+        Animate(mothers, system);
         int stepsBefore = mothers.Sum(m => m.GetComponent<CountingReceiver>()!.Count);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        Animate(mothers, system);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(mothers.Sum(m => m.GetComponent<CountingReceiver>()!.Count) > stepsBefore + 8, "footfalls were delivered meanwhile");
+    }
+
+    static void Animate(List<Animator> mothers, AnimationSystem system)
+    {
         for (int i = 0; i < 240; i++)
         {
             foreach (var m in mothers) m.SetInteger("movement", i / 60 % 2 == 0 ? 1 : 0);
             system.BeforeLateUpdate();
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(mothers.Sum(m => m.GetComponent<CountingReceiver>()!.Count) > stepsBefore + 8, "footfalls were delivered meanwhile");
     }
 
     public sealed class CountingReceiver : Behaviour

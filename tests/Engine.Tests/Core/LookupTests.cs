@@ -2,6 +2,7 @@ using TotToss.Engine;
 
 namespace TotToss.Engine.Tests.Core;
 
+[Collection(AllocationCollection.Name)]
 public class LookupTests
 {
     sealed class Scene3

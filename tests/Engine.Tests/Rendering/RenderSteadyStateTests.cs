@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace TotToss.Engine.Tests.Rendering;
 
+[Collection(AllocationCollection.Name)]
 public class RenderSteadyStateTests
 {
     [Fact]

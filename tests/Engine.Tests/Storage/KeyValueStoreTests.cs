@@ -3,6 +3,7 @@ using TotToss.Engine;
 
 namespace TotToss.Engine.Tests.Storage;
 
+[Collection(AllocationCollection.Name)]
 public class KeyValueStoreTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using TotToss.Engine;
 
 namespace TotToss.Engine.Tests.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public class TweenCallbackTests
 {
     [Fact]

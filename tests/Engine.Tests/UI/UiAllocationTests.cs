@@ -12,6 +12,7 @@ public sealed class GuiEveryFrame : Behaviour
     }
 }
 
+[Collection(AllocationCollection.Name)]
 public class UiAllocationTests
 {
     [Fact]

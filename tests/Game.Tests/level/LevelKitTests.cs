@@ -4,6 +4,7 @@ using TotToss.Services;
 
 namespace TotToss.Game.Tests.level;
 
+[Collection(AllocationCollection.Name)]
 public class LevelKitTests
 {
     public LevelKitTests() => LevelKitPrefab.Register();
