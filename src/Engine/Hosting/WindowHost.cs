@@ -16,6 +16,7 @@ public sealed class WindowHost
     IGraphics? _graphics;
     AudioSystem? _audio;
     readonly RaylibInputSource _devices = new();
+    readonly PauseOverlay _overlay = new();
     World? _world;
     PauseReasons _pause;
     bool _hadFocus;
@@ -55,6 +56,7 @@ public sealed class WindowHost
         finally
         {
             CloseSound();
+            _overlay.Dispose();
             _graphics?.Dispose();
             Raylib.CloseWindow();
         }
@@ -193,7 +195,7 @@ public sealed class WindowHost
                 try { systems[i].DrawScreen(); }
                 catch (Exception e) { Log.Error($"{systems[i].GetType().Name}.DrawScreen threw {e}"); }
             }
-            if (_pause != PauseReasons.None) PauseOverlay.Draw(w, h, (_pause & PauseReasons.Player) != 0);
+            if (_pause != PauseReasons.None) _overlay.Draw(w, h, (_pause & PauseReasons.Player) != 0);
             if (_captureThisFrame)
             {
                 _exitCode = ScreenCapture.Save(_options.ScreenshotPath!) ? ExitOk : ExitFailed;
