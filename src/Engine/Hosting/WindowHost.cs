@@ -86,6 +86,7 @@ public sealed class WindowHost
     {
         if (_audio is null) return;
         AudioMute.Changed -= OnMuteChanged;
+        if (_audio.IsDeviceOpen) Log.Info($"Sound closed after {_audio.OneShotsRequested} one-shots");
         _audio.CloseDevice();
         _audio = null;
     }
