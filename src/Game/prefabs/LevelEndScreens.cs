@@ -26,7 +26,7 @@ internal static class LevelEndScreens
         var card = DimmedCard(canvas, "FailPanel", new Vector2(880f, 760f), out var panel);
         gm.failPanel = panel;
         Label(card.Transform, "Title", "Time's up!", 120f, Pink, Top, new Vector2(0f, -70f), new Vector2(800f, 160f), outline: 0f);
-        Label(card.Transform, "Subtitle", "Some kids are still outside.\nTry the next one!", 54f, Ink, Center, new Vector2(0f, 20f), new Vector2(780f, 200f), outline: 0f);
+        Label(card.Transform, "Subtitle", "The time ran out.\nBe quicker next time!", 54f, Ink, Center, new Vector2(0f, 20f), new Vector2(780f, 200f), outline: 0f);
         Clock(card.Transform, "Clock", Top, new Vector2(0f, 100f), 190f);
         var button = Button(card.Transform, "Continue", "Continue", Orange, Bottom, new Vector2(0f, 70f), new Vector2(520f, 150f));
         button.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.LoseIt)));

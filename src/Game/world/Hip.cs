@@ -37,7 +37,17 @@ public sealed class Hip : Behaviour
     readonly List<Rigidbody> _bodies = new();
     readonly List<Component> _drawn = new();
 
-    protected override void Awake() => gm = FindObjectOfType<GameManager>();
+    /// <summary>Where the hip sits under its parent while the child stands: its place when the child was made.</summary>
+    Vector3 _standingPlace;
+
+    /// <summary>How far down a child that landed in a full ring looks for the floor to stand on.</summary>
+    const float FloorSearchDepth = 3f;
+
+    protected override void Awake()
+    {
+        gm = FindObjectOfType<GameManager>();
+        _standingPlace = Transform.LocalPosition;
+    }
 
     GameManager? Controller => EngineObject.Alive(gm) ? gm : GameManager.instance;
 
@@ -91,6 +101,7 @@ public sealed class Hip : Behaviour
         var student = root.GetComponent<Student>();
         if (student is not null) student.moveSpeed = 0f;
         root.Transform.EulerAngles = new Vector3(0f, GameRandom.Range(0, 180), 0f);
+        BringBodyToRoot();
         controller?.AuidoWater();
         FreezeBodies(root);
         if (controller is not null && controller.isSharkEat) StartSharkAttack();
@@ -100,24 +111,65 @@ public sealed class Hip : Behaviour
     {
         var root = Parent!;
         animator.Enabled = true;
-        var slots = Controller?.ringPoses;
-        if (slots is not null)
+        if (!TakeFreeSlot(root))
         {
-            for (int i = 0; i < slots.ChildCount; i++)
-            {
-                var slot = slots.GetChild(i);
-                var pos = slot.GameObject.GetComponent<RingPos>();
-                if (pos is null || !pos.isEmpty) continue;
-                root.Transform.Position = slot.Position;
-                root.Transform.EulerAngles = new Vector3(0f, pos.eulerY, 0f);
-                pos.isEmpty = false;
-                break;
-            }
+            // The ring is full: the child stays where it landed, so its root (left behind where it was picked
+            // up) comes to the floor under the hip.
+            var hip = Transform.Position;
+            root.Transform.Position = new Vector3(hip.X, FloorUnder(hip, root), hip.Z);
         }
+        BringBodyToRoot();
         SetController(animator, FightControllerPath);
         var student = root.GetComponent<Student>();
         if (student is not null) student.moveSpeed = 0f;
         FreezeBodies(root);
+    }
+
+    bool TakeFreeSlot(GameObject root)
+    {
+        var slots = Controller?.ringPoses;
+        if (slots is null) return false;
+        for (int i = 0; i < slots.ChildCount; i++)
+        {
+            var slot = slots.GetChild(i);
+            var pos = slot.GameObject.GetComponent<RingPos>();
+            if (pos is null || !pos.isEmpty) continue;
+            root.Transform.Position = slot.Position;
+            root.Transform.EulerAngles = new Vector3(0f, pos.eulerY, 0f);
+            pos.isEmpty = false;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The limp body still lies where the throw left it, metres from the root it hangs under (the root
+    /// stayed where the child was picked up). Put back at its standing place under the root, the whole child is
+    /// where the root now is; its limbs keep their limp turn for the animator to blend out of.</summary>
+    void BringBodyToRoot() => Transform.LocalPosition = _standingPlace;
+
+    /// <summary>Height of the first solid surface below <paramref name="from"/> that is not part of this child;
+    /// without one, the height of <paramref name="from"/> less the standing hip height.</summary>
+    float FloorUnder(Vector3 from, GameObject root)
+    {
+        var origin = from;
+        float left = FloorSearchDepth;
+        for (int tries = 0; tries < 16 && left > 0f; tries++)
+        {
+            if (!Physics.Raycast(origin, -Vector3.UnitY, out var hit, left, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+                break;
+            if (!IsPartOf(hit.Collider!.Transform, root.Transform)) return hit.Point.Y;
+            const float step = 0.01f;
+            left -= hit.Distance + step;
+            origin = hit.Point - new Vector3(0f, step, 0f);
+        }
+        return from.Y - _standingPlace.Y * root.Transform.LossyScale.Y;
+    }
+
+    static bool IsPartOf(Transform t, Transform root)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (p == root) return true;
+        return false;
     }
 
     static void SetController(Animator animator, string path)
