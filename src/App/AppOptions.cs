@@ -19,6 +19,7 @@ public sealed class AppOptions
     public bool Autoplay { get; private set; }
     public int? Levels { get; private set; }
     public bool Validate { get; private set; }
+    public bool AntiAlias { get; private set; }
 
     public const string HelpText = """
         Tot Toss — catch the children, toss them home.
@@ -39,6 +40,8 @@ public sealed class AppOptions
           --after SECONDS        with --screenshot: when, on the game clock
           --screenshot-at WHEN   with --screenshot: intro, play or win
           --fixed-dt SECONDS     advance a fixed frame time (repeatable runs)
+          --antialias            smooth edges with 4x multisampling (costly
+                                 under software OpenGL; off by default)
           --bench NAME           run a benchmark: engine, physics, render, level
           --help                 show this help
         """;
@@ -62,6 +65,7 @@ public sealed class AppOptions
                 case "--help" or "-h": o.Help = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--validate": o.Validate = true; break;
+                case "--antialias": o.AntiAlias = true; break;
                 case "--frames":
                     if (!TryInt(Value(), out int frames) || frames < 0) { error = "--frames needs a whole number of frames"; return null; }
                     o.Frames = frames; break;

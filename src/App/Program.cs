@@ -28,6 +28,6 @@ public static class Program
         if (options.Validate) return ValidateRunner.Run(options);
         if (options.Headless && options.Autoplay) return AutoplayRunner.Run(options);
         if (options.Headless) return HeadlessRunner.Run(options);
-        return WindowRunner.Run(options);
+        return WindowRunner.Run(options, options.AntiAlias);
     }
 }

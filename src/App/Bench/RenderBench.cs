@@ -5,19 +5,22 @@ using TotToss.Game;
 
 namespace TotToss.App;
 
-/// <summary>`--bench render`: draws the showcase in the window for 10 s as fast as it can (shadows on, no
-/// anti-aliasing, 540×960, the mother walking under the joystick) and prints frames per second, the 99th-percentile frame time, the process CPU time per
-/// frame (all threads, software OpenGL's included), the core count and the bytes the main thread allocates per
-/// frame.</summary>
+/// <summary>`--bench render`: draws the showcase in the window as fast as it can (shadows on, no anti-aliasing,
+/// 540×960, the mother walking under the joystick) and, after a warm-up, measures about 10 s: frames per second,
+/// the 99th-percentile frame time, the process CPU time per frame (all threads, software OpenGL's included), the
+/// core count and the bytes the main thread allocates per frame.</summary>
 public static class RenderBench
 {
-    const float Seconds = 10f;
-    const int WarmUpFrames = 30;
+    const float Seconds = 16f;
+    /// <summary>Wall-clock seconds before measuring: shaders compile, caches and buffers grow to the scene (confetti
+    /// takes its lifetime of about 3 s to reach its steady count; the second camera, live from 4 s, sees more).</summary>
+    const double WarmUpSeconds = 6;
 
     public static int Run(AppOptions options)
     {
         var frames = new List<double>(20000);
-        int seen = 0;
+        bool measuring = false;
+        var warm = new Stopwatch();
         TimeSpan cpuAtStart = default;
         long bytesAtStart = 0, bytesAtEnd = 0;
         var wall = new Stopwatch();
@@ -26,20 +29,23 @@ public static class RenderBench
             FrameCap = false,
             RunSeconds = Seconds,
             PauseWhenInactive = false,
+            Sound = false,
             // The mother walks loops under a scripted hand on the joystick, as in a showcase screenshot.
             InputSource = new ShowcaseDemoInput(),
             FixedDeltaTime = options.FixedDt,
             ScreenshotFolder = Path.GetTempPath(),
             FrameCompleted = dt =>
             {
-                // The first frames compile shaders and fill caches; they are not the steady state.
-                if (++seen == WarmUpFrames)
+                // The first seconds compile shaders and fill caches; they are not the steady state.
+                if (!warm.IsRunning) warm.Start();
+                if (!measuring && warm.Elapsed.TotalSeconds >= WarmUpSeconds)
                 {
+                    measuring = true;
                     cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
                     bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
                     wall.Start();
                 }
-                else if (seen > WarmUpFrames)
+                else if (measuring)
                 {
                     frames.Add(dt);
                     bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();

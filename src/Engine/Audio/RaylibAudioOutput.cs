@@ -18,6 +18,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 
     public bool Open()
     {
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady();
     }

@@ -151,15 +151,21 @@ public sealed partial class World : IDisposable
     /// clock.</summary>
     public void SetPaused(bool paused)
     {
-        if (IsPaused == paused) return;
+        // Hosts call this every frame: unchanged, it costs nothing.
+        if (IsPaused != paused) NotifyPause(paused);
+    }
+
+    void NotifyPause(bool paused)
+    {
         IsPaused = paused;
         MakeCurrent();
+        // Every root's behaviours, gathered before any is told (a notice may create or destroy objects).
         var all = new List<Behaviour>();
         foreach (var scene in LoadedScenes())
             foreach (var root in scene.Roots.ToArray())
-                root.GetComponentsInChildren(all);
-        foreach (var b in all.ToArray())
-            if (b.IsActiveAndEnabled) Invoke(b, "OnApplicationPause", x => x.OnApplicationPause(paused));
+                root.CollectInChildren(all, includeInactive: false);
+        foreach (var b in all)
+            if (b.IsActiveAndEnabled) Invoke(b, "OnApplicationPause", paused, static (x, p) => x.OnApplicationPause(p));
     }
 
     internal void RunPendingStarts()

@@ -14,6 +14,9 @@ public sealed class WindowHost
 
     readonly WindowHostOptions _options;
     IGraphics? _graphics;
+    AudioSystem? _audio;
+    readonly RaylibInputSource _devices = new();
+    readonly PauseOverlay _overlay = new();
     World? _world;
     PauseReasons _pause;
     bool _hadFocus;
@@ -44,17 +47,48 @@ public sealed class WindowHost
         _world = world;
         try
         {
-            world.GetSystem<InputSystem>().Source = _options.InputSource ?? new RaylibInputSource();
+            world.GetSystem<InputSystem>().Source = _options.InputSource ?? _devices;
             world.GetSystem<RenderSystem>().ShadowsEnabled = _options.Shadows;
             _graphics = new RaylibGraphics();
+            if (_options.Sound) OpenSound(world);
             Loop(world);
         }
         finally
         {
+            CloseSound();
+            _overlay.Dispose();
             _graphics?.Dispose();
             Raylib.CloseWindow();
         }
         return _exitCode;
+    }
+
+    void OpenSound(World world)
+    {
+        var audio = world.GetSystem<AudioSystem>();
+        // raylib reports a missing device as a warning of its own; the audio system says it in one plain line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        bool open = audio.OpenDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (open) Log.Info("Sound is on");
+        audio.Muted = AudioMute.Muted;
+        _audio = audio;
+        AudioMute.Changed += OnMuteChanged;
+    }
+
+    void OnMuteChanged(bool muted)
+    {
+        if (_audio is { } a) a.Muted = muted;
+        Log.Info(muted ? "Sound muted (M)" : "Sound unmuted (M)");
+    }
+
+    void CloseSound()
+    {
+        if (_audio is null) return;
+        AudioMute.Changed -= OnMuteChanged;
+        if (_audio.IsDeviceOpen) Log.Info($"Sound closed after {_audio.OneShotsRequested} one-shots");
+        _audio.CloseDevice();
+        _audio = null;
     }
 
     bool OpenWindow()
@@ -105,6 +139,7 @@ public sealed class WindowHost
         while (!_quit)
         {
             if (Raylib.WindowShouldClose()) break;
+            _devices.PollPresses();
             HandleKeys();
             bool wasPaused = _pause != PauseReasons.None;
             UpdateInactivity();
@@ -124,6 +159,7 @@ public sealed class WindowHost
             world.MakeCurrent();
             if (paused) RenderFrame();
             else world.Frame(dt, _render);
+            _devices.ClearPresses();
             _options.FrameCompleted?.Invoke(wall);
 
             if (_options.QuitWhen?.Invoke() == true) _quit = true;
@@ -149,7 +185,7 @@ public sealed class WindowHost
     {
         var world = _world!;
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        bool playerShot = Raylib.IsKeyPressed(KeyboardKey.F12);
+        bool playerShot = _devices.WasPressed(KeyCode.F12);
         Raylib.BeginDrawing();
         try
         {
@@ -160,7 +196,7 @@ public sealed class WindowHost
                 try { systems[i].DrawScreen(); }
                 catch (Exception e) { Log.Error($"{systems[i].GetType().Name}.DrawScreen threw {e}"); }
             }
-            if (_pause != PauseReasons.None) PauseOverlay.Draw(w, h, (_pause & PauseReasons.Player) != 0);
+            if (_pause != PauseReasons.None) _overlay.Draw(w, h, (_pause & PauseReasons.Player) != 0);
             if (_captureThisFrame)
             {
                 _exitCode = ScreenCapture.Save(_options.ScreenshotPath!) ? ExitOk : ExitFailed;
@@ -198,9 +234,17 @@ public sealed class WindowHost
 
     void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _pause ^= PauseReasons.Player;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.M)) AudioMute.Toggle();
+        if (_devices.WasPressed(KeyCode.Escape)) _pause ^= PauseReasons.Player;
+        if (_devices.WasPressed(KeyCode.F11)) ToggleFullScreen();
+        // M types into a text field rather than muting while one has the keyboard.
+        if (_devices.WasPressed(KeyCode.M) && !(_world?.FindSystem<InputSystem>()?.KeyboardCaptured ?? false)) AudioMute.Toggle();
+    }
+
+    void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        Log.Info(full ? "Full screen (F11)" : "Windowed (F11)");
     }
 
     void UpdateInactivity()

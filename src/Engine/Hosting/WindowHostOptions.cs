@@ -32,6 +32,9 @@ public sealed class WindowHostOptions
 
     public bool Shadows = true;
 
+    /// <summary>Open the sound device (quietly off when there is none). Benchmarks leave it closed.</summary>
+    public bool Sound = true;
+
     /// <summary>Pause when the window is minimized or loses focus. Off for screenshot and benchmark runs, which
     /// must not stop when nobody is looking.</summary>
     public bool PauseWhenInactive = true;

@@ -8,6 +8,26 @@ namespace TotToss.Engine;
 /// host uses it, after the window is open.</summary>
 public sealed class RaylibInputSource : IInputSource
 {
+    // Keys that went down since the host's last poll, from raylib's queue of presses: a key pressed and released
+    // between two frames (a quick tap when frames are slow) shows nowhere else.
+    readonly bool[] _tapped = new bool[KeyCodes.Count];
+
+    /// <summary>Moves raylib's queued key presses into this frame's presses; the host calls it at the top of every
+    /// frame, before it reads its own keys.</summary>
+    public void PollPresses()
+    {
+        var reverse = RaylibKeyMap.ByRaylibKey;
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if ((uint)k < (uint)reverse.Length && reverse[k] != KeyCode.None) _tapped[(int)reverse[k]] = true;
+    }
+
+    /// <summary>Whether the key went down this frame (even if it is already up again).</summary>
+    public bool WasPressed(KeyCode key) =>
+        KeyCodes.IsValid(key) && (_tapped[(int)key] || RaylibKeyMap.ByKeyCode[(int)key] is var k && k != KeyboardKey.Null && Raylib.IsKeyPressed(k));
+
+    /// <summary>Forgets this frame's presses (the host calls it at the end of every frame).</summary>
+    public void ClearPresses() => Array.Clear(_tapped);
+
     public void Sample(InputState state)
     {
         float height = Raylib.GetScreenHeight();
@@ -21,10 +41,9 @@ public sealed class RaylibInputSource : IInputSource
             state.KeysRepeated[i] = Raylib.IsKeyPressedRepeat(k);
         }
 
-        // A key pressed and released between two frames is only in raylib's queue of presses.
-        var reverse = RaylibKeyMap.ByRaylibKey;
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            if ((uint)k < (uint)reverse.Length && reverse[k] != KeyCode.None) state.KeysPressed[(int)reverse[k]] = true;
+        PollPresses();
+        for (int i = 0; i < _tapped.Length; i++)
+            if (_tapped[i]) state.KeysPressed[i] = true;
 
         for (int b = 0; b < InputState.MouseButtonCount; b++)
         {

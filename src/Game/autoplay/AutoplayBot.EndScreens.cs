@@ -4,15 +4,16 @@ using TotToss.Engine;
 namespace TotToss.Game;
 
 // The end screens: after a win the bot declines the coin multiplier's advertisement and takes the way to the next
-// level (the control bound to Buttons(1)); after a loss it takes the loss screen's way on (LoseIt). It clicks the
-// way a player would: a moment after the control shows, where it shows, only when nothing covers it.
+// level (the control bound to Buttons(1)); after a loss it takes the loss screen's way on (LoseIt). A panel that
+// covers the joystick in play is closed by its close or skip control. The bot clicks the way a player would: a
+// moment after the control shows, where it shows, only when nothing covers it.
 public sealed partial class AutoplayBot
 {
     /// <summary>Seconds (real time) a control is shown before the bot clicks it: a player's glance.</summary>
     public const float ClickDelay = 1f;
 
-    /// <summary>Seconds (real time) after the win before the bot takes a way out it would rather not (LoseIt)
-    /// when no next-level control has shown.</summary>
+    /// <summary>Seconds (real time) after the win before the bot takes a way out it would rather not (LoseIt, or
+    /// a control named like a way on) when no next-level control has shown.</summary>
     const float FallbackSeconds = 12f;
 
     const float ButtonScanSeconds = 0.5f;
@@ -40,12 +41,23 @@ public sealed partial class AutoplayBot
         if (!LeavesLevels) return;
         double real = _world.Clock.RealTime;
         if (_endSince < 0) _endSince = real;
+        bool lastResort = real - _endSince >= FallbackSeconds;
+        PressControl(allowLoseIt: lastResort || !_winSeen, lastResort ? WayOnNames : null);
+    }
+
+    /// <summary>Something covers the joystick in play (a panel, an advertisement): close it when it offers a way.</summary>
+    void ClearTheJoystick() => PressControl(allowLoseIt: false, CloseNames);
+
+    /// <param name="wayOnNames">When set, a control whose object is named with one of these words also counts.</param>
+    void PressControl(bool allowLoseIt, string[]? wayOnNames)
+    {
+        double real = _world.Clock.RealTime;
         if (real - _buttonsScannedAt >= ButtonScanSeconds)
         {
             _world.FindObjectsOfType(_buttons, includeInactive: true);
             _buttonsScannedAt = real;
         }
-        var best = BestControl(real - _endSince >= FallbackSeconds || !_winSeen, out var at);
+        var best = BestControl(allowLoseIt, wayOnNames, out var at);
         if (!ReferenceEquals(best, _candidate))
         {
             _candidate = best;
@@ -60,8 +72,9 @@ public sealed partial class AutoplayBot
     }
 
     /// <summary>The shown, clickable control the bot prefers: the next-level way, then the decline of the
-    /// advertisement, then (after a loss, or as a last resort) the way on that gives up the costume progress.</summary>
-    Button? BestControl(bool allowLoseIt, out Vector2 at)
+    /// advertisement, then (after a loss, or as a last resort) the way on that gives up the costume progress, then
+    /// one named like a way on.</summary>
+    Button? BestControl(bool allowLoseIt, string[]? wayOnNames, out Vector2 at)
     {
         at = default;
         Button? best = null;
@@ -71,7 +84,7 @@ public sealed partial class AutoplayBot
         {
             var b = _buttons[i];
             if (!EngineObject.Alive(b) || !b.IsActiveAndEnabled || !b.Interactable) continue;
-            int rank = Rank(b, allowLoseIt);
+            int rank = Rank(b, allowLoseIt, wayOnNames);
             if (rank >= bestRank) continue;
             var rect = b.RectTransform.ScreenRect;
             var centre = new Vector2(rect.XMin + rect.Width * 0.5f, rect.YMin + rect.Height * 0.5f);
@@ -84,9 +97,9 @@ public sealed partial class AutoplayBot
         return best;
     }
 
-    int Rank(Button b, bool allowLoseIt)
+    int Rank(Button b, bool allowLoseIt, string[]? wayOnNames)
     {
-        int rank = int.MaxValue;
+        int rank = wayOnNames is not null && NamedWithOneOf(b.GameObject.Name, wayOnNames) ? 3 : int.MaxValue;
         var bindings = b.OnClick.Bindings;
         for (int i = 0; i < bindings.Count; i++)
         {
@@ -102,6 +115,17 @@ public sealed partial class AutoplayBot
             rank = Math.Min(rank, r);
         }
         return rank;
+    }
+
+    /// <summary>Names of controls that close a panel, and of those that lead on from an end screen.</summary>
+    static readonly string[] CloseNames = ["close", "skip"];
+    static readonly string[] WayOnNames = ["close", "skip", "continue", "nothanks"];
+
+    static bool NamedWithOneOf(string name, string[] words)
+    {
+        for (int i = 0; i < words.Length; i++)
+            if (name.Contains(words[i], StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
     }
 
     static bool LeavesWonLevel(Button b)

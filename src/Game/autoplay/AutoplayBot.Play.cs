@@ -89,6 +89,11 @@ public sealed partial class AutoplayBot
             LetGo();
             return;
         }
+        if (!_pointerHeld && gm.joys.GetComponent<Joystick>() is { } joystick && !FindThumbSpot(joystick, out _))
+        {
+            ClearTheJoystick();
+            return;
+        }
         double now = _world.Clock.ScaledTime;
         if (!_gridBuilt) PrepareLevel(mother);
         LookAtChildren(now);

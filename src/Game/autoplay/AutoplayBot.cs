@@ -26,6 +26,7 @@ public sealed partial class AutoplayBot : IInputSource
     double _resultSeconds;
     bool _clickedNext;      // the bot clicked a control that leaves a won level
     int _framesInLevel;
+    double _quietUntil = double.MinValue;
 
     public AutoplayBot(World world) => _world = world;
 
@@ -43,8 +44,13 @@ public sealed partial class AutoplayBot : IInputSource
         try { Think(); }
         catch (Exception e)
         {
-            // The bot must never take the game down with it: it lets go and tries again next frame.
-            Log.Error($"Autoplay bot: {e.GetType().Name}: {e.Message}");
+            // The bot must never take the game down with it: it lets go and tries again next frame (and says so
+            // now and then, not in every frame).
+            if (_world.Clock.RealTime >= _quietUntil)
+            {
+                Log.Error($"Autoplay bot: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                _quietUntil = _world.Clock.RealTime + 5.0;
+            }
             LetGo();
         }
         _hand.Sample(state);

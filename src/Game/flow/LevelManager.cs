@@ -123,8 +123,31 @@ public sealed class LevelManager : Behaviour
         // Wraps to the second entry, never back to the tutorial; a bound from a level list longer than the
         // names there are lands on position 1 as well.
         if (levelCount >= WrapBound || levelCount >= levelNames.Count) levelCount = 1;
+        levelCount = LoadFirstLoadable(levelCount);
         Prefs.SetInt(SavedKeys.LevelCountNew, levelCount);
-        LoadPosition(levelCount);
+    }
+
+    // A name the build does not have (a typo or a stray space in the remote order) would leave the player on a
+    // hidden interface for good; the sequence moves on to the next level it can load, wrapping as usual, and the
+    // position stored is the one loaded. With nothing loadable this level is played again.
+    int LoadFirstLoadable(int position)
+    {
+        int bound = Math.Min(WrapBound, levelNames.Count);
+        for (int tries = 0; tries < bound; tries++)
+        {
+            if (TryLoad(position)) return position;
+            position = position + 1 >= bound ? 1 : position + 1;
+        }
+        Log.Error($"LevelManager: no level of the list could be loaded ({levelNames.Count} names); this level is played again");
+        SceneManager.LoadScene(SceneManager.ActiveScene.Name);
+        return levelCount;
+    }
+
+    bool TryLoad(int position)
+    {
+        if ((uint)position >= (uint)levelNames.Count) return false;
+        SceneManager.LoadScene(levelNames[position]);
+        return SceneManager.IsLoadPending;
     }
 
     /// <summary>Loads the level at the stored position again.</summary>

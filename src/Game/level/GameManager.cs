@@ -250,9 +250,11 @@ public partial class GameManager : Behaviour
         FixNextLevelText();
     }
 
-    /// <summary>Runs down the time bar; at 0 the level is lost and the game stops.</summary>
+    /// <summary>Runs down the time bar; at 0 the level is lost and the game stops. A won level's clock stands
+    /// still: the time left must not turn the end screens into a loss, nor freeze them under the loss panel.</summary>
     public void GameTime()
     {
+        if (winBool) return;
         gameTime -= Time.DeltaTime;
         if (timeBar is not null) timeBar.FillAmount = TimeFill;
         if (gameTime <= 0f)

@@ -104,14 +104,9 @@ public sealed partial class CharacterCollider
                 partBody.Mass = 1f;
                 partBody.Drag = 0f;
             }
-            if (root is not null)
-            {
-                root.GetComponentsInChildren(_throwBodies, includeInactive: true);
-                for (int b = 0; b < _throwBodies.Count; b++) _throwBodies[b].Velocity = Vector3.Zero;
-                _throwBodies.Clear();
-            }
+            if (root is not null) StopBodies(root);
 
-            if (rig is not null) Launch(rig, spin);
+            if (rig is not null) Launch(rig, root, spin);
             else Log.Error($"The child held by '{part.Name}' has no Student.rig: it is let go without a throw");
 
             if (root is not null) root.Layer = 0;
@@ -120,7 +115,30 @@ public sealed partial class CharacterCollider
         hand.Clear();
     }
 
-    void Launch(GameObject rig, bool spin)
+    void StopBodies(GameObject root)
+    {
+        root.GetComponentsInChildren(_throwBodies, includeInactive: true);
+        for (int b = 0; b < _throwBodies.Count; b++) _throwBodies[b].Velocity = Vector3.Zero;
+        _throwBodies.Clear();
+    }
+
+    // A tween steers the hip but the physics keeps the hip's own velocity underneath and adds to it every step
+    // (gravity, the limbs dragging on it, the other child thrown to the same spot). Left in place, that velocity
+    // flings the child on when the tween lets go, several units past the basket; the tween's end is where the
+    // child is meant to be, so it drops from there at rest.
+    void SettleAfterTween(GameObject? root)
+    {
+        if (root is null || !EngineObject.Alive(root)) return;
+        root.GetComponentsInChildren(_throwBodies, includeInactive: true);
+        for (int b = 0; b < _throwBodies.Count; b++)
+        {
+            _throwBodies[b].Velocity = Vector3.Zero;
+            _throwBodies[b].AngularVelocity = Vector3.Zero;
+        }
+        _throwBodies.Clear();
+    }
+
+    void Launch(GameObject rig, GameObject? root, bool spin)
     {
         var body = rig.GetComponent<Rigidbody>();
         var plainForce = new Vector3(throwForceX, throwForceY, throwForceZ);
@@ -135,12 +153,18 @@ public sealed partial class CharacterCollider
             Tween.Move(rig.Transform, busDoor.Position, BusMoveSeconds)
                 .SetEase(Ease.Linear)
                 .SetTarget(rig.Transform)
-                .OnComplete(() => { if (EngineObject.Alive(body)) body!.AddForce(push, ForceMode.Force); });
+                .OnComplete(() =>
+                {
+                    SettleAfterTween(root);
+                    if (EngineObject.Alive(body)) body!.AddForce(push, ForceMode.Force);
+                });
         }
         else if (gm.isBasket && gm.throwPos is { } basket)
-            Tween.Jump(rig.Transform, basket.Position, 1f, 1, BasketJumpSeconds).SetEase(Ease.Linear).SetTarget(rig.Transform);
+            Tween.Jump(rig.Transform, basket.Position, 1f, 1, BasketJumpSeconds).SetEase(Ease.Linear).SetTarget(rig.Transform)
+                .OnComplete(() => SettleAfterTween(root));
         else if (gm.isSpace && gm.throwPos is { } spaceTarget)
-            Tween.Jump(rig.Transform, spaceTarget.Position, 1f, 1, SpaceJumpSeconds).SetEase(Ease.Linear).SetTarget(rig.Transform);
+            Tween.Jump(rig.Transform, spaceTarget.Position, 1f, 1, SpaceJumpSeconds).SetEase(Ease.Linear).SetTarget(rig.Transform)
+                .OnComplete(() => SettleAfterTween(root));
         else
         {
             if (gm.isBusLevel || gm.isBasket || gm.isSpace)

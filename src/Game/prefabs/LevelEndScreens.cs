@@ -26,7 +26,7 @@ internal static class LevelEndScreens
         var card = DimmedCard(canvas, "FailPanel", new Vector2(880f, 760f), out var panel);
         gm.failPanel = panel;
         Label(card.Transform, "Title", "Time's up!", 120f, Pink, Top, new Vector2(0f, -70f), new Vector2(800f, 160f), outline: 0f);
-        Label(card.Transform, "Subtitle", "Some kids are still outside.\nTry the next one!", 54f, Ink, Center, new Vector2(0f, 20f), new Vector2(780f, 200f), outline: 0f);
+        Label(card.Transform, "Subtitle", "The time ran out.\nBe quicker next time!", 54f, Ink, Center, new Vector2(0f, 20f), new Vector2(780f, 200f), outline: 0f);
         Clock(card.Transform, "Clock", Top, new Vector2(0f, 100f), 190f);
         var button = Button(card.Transform, "Continue", "Continue", Orange, Bottom, new Vector2(0f, 70f), new Vector2(520f, 150f));
         button.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.LoseIt)));
@@ -34,7 +34,7 @@ internal static class LevelEndScreens
 
     static void Gauge(Transform canvas, GameManager gm)
     {
-        var card = DimmedCard(canvas, "GougePanel", new Vector2(900f, 1000f), out var panel);
+        var card = DimmedCard(canvas, "GougePanel", new Vector2(900f, 1000f), out var panel, LowCardY(1000f));
         gm.gougePanel = panel;
         Label(card.Transform, "Title", "Level complete!", 104f, Green, Top, new Vector2(0f, -60f), new Vector2(840f, 150f), outline: 0f);
 
@@ -71,9 +71,12 @@ internal static class LevelEndScreens
         gm.gougeNoThanks = noThanks.GameObject;
     }
 
+    // The card's centre when its bottom edge sits 90 units above the bottom of the 1920-high canvas.
+    static float LowCardY(float cardHeight) => -960f + cardHeight * 0.5f + 90f;
+
     static void Win(Transform canvas, GameManager gm)
     {
-        var card = DimmedCard(canvas, "WinPanel", new Vector2(900f, 1100f), out var panel);
+        var card = DimmedCard(canvas, "WinPanel", new Vector2(900f, 1100f), out var panel, LowCardY(1100f));
         gm.winPanel = panel;
         Label(card.Transform, "Title", "Great job!", 120f, Green, Top, new Vector2(0f, -60f), new Vector2(840f, 160f), outline: 0f);
         for (int i = 0; i < 3; i++)

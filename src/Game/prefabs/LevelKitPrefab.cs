@@ -83,7 +83,8 @@ public static class LevelKitPrefab
         var endCam = end.AddComponent<VirtualCamera>();
         endCam.Priority = EndPriority;
         endCam.FollowOffset = new Vector3(0f, 3.4f, -6.5f);
-        endCam.LookAtOffset = new Vector3(0f, 1.3f, 0f);
+        // Looking at a point below her puts her in the top part of the view, above the low win cards.
+        endCam.LookAtOffset = new Vector3(0f, -0.9f, 0f);
         endCam.FieldOfView = 45f;
         gm.endCam = endCam;
         gm.confetti1 = Confetti(end, "Confetti1", new Vector3(-1.8f, 1.2f, 4.5f));

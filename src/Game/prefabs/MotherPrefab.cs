@@ -127,6 +127,8 @@ public static class MotherPrefab
     static GameObject BuildEmoji(World world, Transform root)
     {
         var emoji = Empty(world, root, "MamaEmoji", new Vector3(0f, 1.12f, 0f));
+        // A flat face: it turns to the camera, or from the side it would read as a sliver.
+        emoji.AddComponent<FaceCamera>();
         // Unlit, so the face stays sunny whichever way the sun falls.
         Shape(world, emoji.Transform, "Face", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.16f, 0.16f, 0.05f),
             new Material("Emoji", Color.FromHex("#FFD23F")) { Unlit = true });

@@ -32,6 +32,8 @@ public sealed class ShowcaseInterface : Behaviour
 
     protected override void Start()
     {
+        // Made up front: the label changes every few frames and must not allocate then.
+        for (int i = 0; i < _percents.Length; i++) _percents[i] = $"{i}%";
         Button?.OnClick.AddListener(Pressed);
         NameField?.OnValueChanged.AddListener(Greet);
         NameField?.OnEndEdit.AddListener(Greet);
@@ -54,8 +56,7 @@ public sealed class ShowcaseInterface : Behaviour
             int percent = Math.Clamp((int)(fill * 100f), 0, 100);
             if (RingLabel is { IsAlive: true } label && percent != _shownPercent)
             {
-                // Cached texts: the label changes every few frames and must not allocate each time.
-                label.Value = _percents[percent] ??= $"{percent}%";
+                label.Value = _percents[percent];
                 _shownPercent = percent;
             }
         }

@@ -91,13 +91,15 @@ internal static class UiStyle
     }
 
     /// <summary>A dimmed full-screen panel with a rounded card in the middle; returns the card.</summary>
-    public static RectTransform DimmedCard(Transform parent, string name, Vector2 cardSize, out GameObject panel)
+    /// <summary>A full-screen dimmed panel with a card; <paramref name="y"/> moves the card off the centre (the win
+    /// cards sit low, so the mother's victory shows above them).</summary>
+    public static RectTransform DimmedCard(Transform parent, string name, Vector2 cardSize, out GameObject panel, float y = 40f)
     {
         var root = Screen(parent, name, active: false);
         panel = root.GameObject;
         var dim = Ui.CreateImage(root.Transform, "Dim", null, Dim);
         dim.RectTransform.Stretch();
-        return RoundedBox(root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), cardSize, Card, CardEdge);
+        return RoundedBox(root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, y), cardSize, Card, CardEdge);
     }
 
     public static readonly Vector2 Center = new(0.5f, 0.5f);

@@ -44,6 +44,38 @@ public class ClockTests
         Assert.NotEqual(Draw(3), Draw(4));
     }
 
+    [Fact]
+    public void Pausing_tells_enabled_behaviours_once_stops_both_clocks_and_costs_nothing_while_unchanged()
+    {
+        using var world = new World();
+        var listener = new GameObject("listener").AddComponent<PauseListener>();
+        var off = new GameObject("off").AddComponent<PauseListener>();
+        off.Enabled = false;
+        var host = new HeadlessHost(world);
+        host.RunFrames(3);
+        double scaled = world.Clock.ScaledTime, real = world.Clock.RealTime;
+
+        world.SetPaused(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) world.SetPaused(true);   // hosts call it every frame
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.RunSeconds(1f);
+        Assert.Equal(scaled, world.Clock.ScaledTime);
+        Assert.Equal(real, world.Clock.RealTime);
+
+        world.SetPaused(false);
+        host.RunFrames(1);
+        Assert.Equal(new[] { true, false }, listener.Notices);
+        Assert.Empty(off.Notices);
+        Assert.True(world.Clock.ScaledTime > scaled);
+    }
+
+    sealed class PauseListener : Behaviour
+    {
+        public readonly List<bool> Notices = new();
+        protected internal override void OnApplicationPause(bool paused) => Notices.Add(paused);
+    }
+
     sealed class StepCounter : Behaviour
     {
         public int FixedSteps, Frames;

@@ -78,6 +78,32 @@ public class AutoplayTests
         Assert.Equal(1, Prefs.GetInt("LevelCountNew"));
     }
 
+    [Fact]
+    public void A_panel_that_covers_the_joystick_mid_play_is_closed_through_its_close_control()
+    {
+        string data = TempFolder();
+        using var world = BotLevels.World(data);
+        using var content = BotLevels.Build();
+        Assert.NotNull(SceneManager.LoadSceneNow("Yard"));
+        var bot = new AutoplayBot(world);
+        world.GetSystem<InputSystem>().Source = bot;
+        var host = new HeadlessHost(world);
+        host.RunSeconds(4f);
+
+        // An advertisement-like cover over the whole screen, with a close control in a corner.
+        var canvas = GameManager.instance!.canvas!;
+        var cover = Ui.CreateImage(canvas.Transform, "Cover", null, Color.Black);
+        cover.RectTransform.Stretch();
+        var close = Ui.CreateButton(cover.Transform, "CloseButton", "X");
+        close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-80f, -80f), new Vector2(120f, 120f));
+        int clicks = 0;
+        close.OnClick.AddListener(() => { clicks++; cover.GameObject.SetActive(false); });
+
+        Assert.True(host.RunUntil(() => bot.Results.Count > 0, 120f));
+        Assert.Equal(1, clicks);
+        Assert.True(bot.Results[0].Won);
+    }
+
     [Theory]
     [InlineData("House", true, 23.456, 3, 3, 150, "level=House result=won seconds=23.46 inside=3/3 coins=150")]
     [InlineData("Bus", false, 60.0, 1, 4, 0, "level=Bus result=lost seconds=60.00 inside=1/4 coins=0")]

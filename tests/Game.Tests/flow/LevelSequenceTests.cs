@@ -88,6 +88,22 @@ public class LevelSequenceTests
         Assert.Equal("LevelB", SceneManager.ActiveScene.Name);
     }
 
+    [Theory]
+    [InlineData("Tutorial,LevelA,LevelX,LevelB", 1, 3, "LevelB")]    // an unknown name is passed over
+    [InlineData("Tutorial,LevelA, LevelB,LevelC", 1, 3, "LevelC")]   // a stray space makes no scene name
+    [InlineData("Tutorial,LevelA,LevelB,Nowhere", 2, 1, "LevelA")]   // the last name wraps to the second entry
+    public void A_remote_name_that_is_no_scene_moves_on_to_the_next_level_that_loads(string remote, int stored, int next, string scene)
+    {
+        using var f = new LevelFixture("LevelA", s => { s.SetInt("IsTutorialDone", 1); s.SetInt("LevelCountNew", stored); }).Build();
+        RemoteConfig.instance.allLevel = remote;
+        f.RunSeconds(3.1f);
+
+        f.Levels.GoNextLevel();
+        Assert.Equal(next, Prefs.GetInt("LevelCountNew"));
+        f.Frame();
+        Assert.Equal(scene, SceneManager.ActiveScene.Name);
+    }
+
     [Fact]
     public void A_remote_list_is_split_as_it_comes_spaces_and_empty_entries_included()
     {

@@ -72,22 +72,25 @@ public class WinAndLossTests
         Assert.Equal(0f, f.Gm.timeBar!.FillAmount);
     }
 
-    [Fact]
-    public void The_time_running_out_on_the_end_screens_shows_the_loss_and_freezes_the_gauge()
+    [Theory]
+    [InlineData(0.5f)]  // runs out before the gauge would show
+    [InlineData(3f)]    // runs out between the gauge and its decline control
+    public void A_won_level_stays_won_when_its_time_would_run_out_on_the_end_screens(float secondsLeftAtWin)
     {
-        using var f = new LevelFixture().Build(children: 1, maxTime: 3.5f);
+        using var f = new LevelFixture().Build(children: 1, maxTime: 2.2f + secondsLeftAtWin);
         f.Frame();
         f.BringAllIn();
         f.RunSeconds(2.2f);
         Assert.True(f.Gm.winBool);
-        Assert.False(f.Gm.fail);
+        float barAtWin = f.Gm.timeBar!.FillAmount;
 
-        f.RunSeconds(3f);
-        Assert.True(f.Gm.fail);
-        Assert.True(f.Gm.failPanel!.ActiveSelf);
-        Assert.Equal(0f, Time.TimeScale);
-        Assert.False(f.Gm.gougePanel!.ActiveSelf);
-        Assert.False(f.Gm.gougeNoThanks!.ActiveSelf);
+        f.RunSeconds(6f);
+        Assert.False(f.Gm.fail);
+        Assert.False(f.Gm.failPanel!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(f.Gm.gougePanel!.ActiveSelf);
+        Assert.True(f.Gm.gougeNoThanks!.ActiveSelf);
+        Assert.Equal(barAtWin, f.Gm.timeBar.FillAmount);
     }
 
     [Fact]
