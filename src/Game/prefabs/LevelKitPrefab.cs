@@ -82,7 +82,7 @@ public static class LevelKitPrefab
         var end = Child(cameras, "EndCam");
         var endCam = end.AddComponent<VirtualCamera>();
         endCam.Priority = EndPriority;
-        endCam.FollowOffset = new Vector3(0f, 3.4f, -6.5f);
+        endCam.FollowOffset = new Vector3(0f, 4.5f, -9.5f);
         // Looking at a point below her puts her in the top part of the view, above the low win cards.
         endCam.LookAtOffset = new Vector3(0f, -0.9f, 0f);
         endCam.FieldOfView = 45f;
