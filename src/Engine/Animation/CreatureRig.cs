@@ -6,13 +6,13 @@ namespace TotToss.Engine;
 /// rotations all identity, facing +z like the humanoid skeleton.</summary>
 public sealed class CreatureRig
 {
-    readonly RigBoneSpec[] _bones;
+    readonly RigBoneSettings[] _bones;
 
     public string Name { get; }
     /// <summary>Parents before children.</summary>
-    public IReadOnlyList<RigBoneSpec> Bones => _bones;
+    public IReadOnlyList<RigBoneSettings> Bones => _bones;
 
-    public CreatureRig(string name, params RigBoneSpec[] bones)
+    public CreatureRig(string name, params RigBoneSettings[] bones)
     {
         Name = name;
         _bones = bones;
@@ -45,11 +45,11 @@ public sealed class CreatureRig
         var made = new Transform[_bones.Length];
         for (int i = 0; i < _bones.Length; i++)
         {
-            var spec = _bones[i];
-            var parent = spec.Parent is null ? root.Transform : made[IndexOf(spec.Parent)];
-            var go = new GameObject(root.World, spec.Name);
+            var settings = _bones[i];
+            var parent = settings.Parent is null ? root.Transform : made[IndexOf(settings.Parent)];
+            var go = new GameObject(root.World, settings.Name);
             go.Transform.SetParent(parent, false);
-            go.Transform.LocalPosition = spec.Offset;
+            go.Transform.LocalPosition = settings.Offset;
             made[i] = go.Transform;
         }
         var map = root.GetComponent<CreatureBones>() ?? root.AddComponent<CreatureBones>();

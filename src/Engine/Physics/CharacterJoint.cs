@@ -21,13 +21,13 @@ public sealed class CharacterJoint : Joint
 
     internal override Vector3 FrameSecondaryAxis => swingAxis;
 
-    internal override void Describe(JointSpec spec)
+    internal override void Describe(JointSettings settings)
     {
-        spec.XMotion = spec.YMotion = spec.ZMotion = ConfigurableJointMotion.Locked;
-        spec.AngularXMotion = spec.AngularYMotion = spec.AngularZMotion = ConfigurableJointMotion.Limited;
-        spec.LowTwist = lowTwistLimit;
-        spec.HighTwist = highTwistLimit;
-        spec.SwingY = swing1Limit;
-        spec.SwingZ = swing2Limit;
+        settings.XMotion = settings.YMotion = settings.ZMotion = ConfigurableJointMotion.Locked;
+        settings.AngularXMotion = settings.AngularYMotion = settings.AngularZMotion = ConfigurableJointMotion.Limited;
+        settings.LowTwist = lowTwistLimit;
+        settings.HighTwist = highTwistLimit;
+        settings.SwingY = swing1Limit;
+        settings.SwingZ = swing2Limit;
     }
 }

@@ -62,19 +62,19 @@ public sealed class ConfigurableJoint : Joint
 
     internal override Vector3 FrameSecondaryAxis => secondaryAxis;
 
-    internal override void Describe(JointSpec spec)
+    internal override void Describe(JointSettings settings)
     {
-        spec.XMotion = xMotion;
-        spec.YMotion = yMotion;
-        spec.ZMotion = zMotion;
-        spec.AngularXMotion = angularXMotion;
-        spec.AngularYMotion = angularYMotion;
-        spec.AngularZMotion = angularZMotion;
-        spec.LowTwist = lowAngularXLimit;
-        spec.HighTwist = highAngularXLimit;
-        spec.SwingY = angularYLimit;
-        spec.SwingZ = angularZLimit;
-        spec.Drive = slerpDrive;
-        spec.TargetRotation = targetRotation;
+        settings.XMotion = xMotion;
+        settings.YMotion = yMotion;
+        settings.ZMotion = zMotion;
+        settings.AngularXMotion = angularXMotion;
+        settings.AngularYMotion = angularYMotion;
+        settings.AngularZMotion = angularZMotion;
+        settings.LowTwist = lowAngularXLimit;
+        settings.HighTwist = highAngularXLimit;
+        settings.SwingY = angularYLimit;
+        settings.SwingZ = angularZLimit;
+        settings.Drive = slerpDrive;
+        settings.TargetRotation = targetRotation;
     }
 }

@@ -19,7 +19,7 @@ public abstract class Joint : Component
     internal PhysicsWorld? Sim;
     internal readonly List<Constraint> Built = new();
     internal JBody? BuiltBody, BuiltConnected;
-    internal JointSpec? Spec;
+    internal JointSettings? BuiltSettings;
     internal AngularServo? Servo;
     internal Jitter2.LinearMath.JQuaternion InitialRelative;
     internal bool Dirty = true;
@@ -54,8 +54,8 @@ public abstract class Joint : Component
     /// <summary>The second axis of the joint frame, local (swing 1 turns about it).</summary>
     internal abstract Vector3 FrameSecondaryAxis { get; }
 
-    /// <summary>Fills the motions, limits and drive of the spec.</summary>
-    internal abstract void Describe(JointSpec spec);
+    /// <summary>Fills the motions, limits and drive of the settings.</summary>
+    internal abstract void Describe(JointSettings settings);
 
     protected void Changed()
     {

@@ -35,17 +35,17 @@ public sealed partial class PhysicsWorld
 
     void Build(Joint j, Rigidbody own, JBody ownBody, JBody connected)
     {
-        var spec = j.Spec ??= new JointSpec();
-        j.Describe(spec);
+        var settings = j.BuiltSettings ??= new JointSettings();
+        j.Describe(settings);
         // From the simulated poses only (the transforms may hold moves the next step has yet to make): the
         // body's frame is its transform's rotation about the centre of mass, in world-scaled units.
-        spec.LocalAnchor = j.Anchor * j.Transform.LossyScale - own.AppliedCenterOfMass;
-        spec.LocalAxis = j.Axis;
-        spec.LocalSecondaryAxis = j.FrameSecondaryAxis;
-        spec.EnableCollision = j.EnableCollision;
+        settings.LocalAnchor = j.Anchor * j.Transform.LossyScale - own.AppliedCenterOfMass;
+        settings.LocalAxis = j.Axis;
+        settings.LocalSecondaryAxis = j.FrameSecondaryAxis;
+        settings.EnableCollision = j.EnableCollision;
         try
         {
-            JointConstraintBuilder.Build(Jitter, connected, ownBody, spec, _stepDt, Settings.Substeps, j.Built, out j.Servo, out j.InitialRelative);
+            JointConstraintBuilder.Build(Jitter, connected, ownBody, settings, _stepDt, Settings.Substeps, j.Built, out j.Servo, out j.InitialRelative);
         }
         catch (ArgumentException e)
         {
@@ -58,7 +58,7 @@ public sealed partial class PhysicsWorld
         j.BuiltBody = ownBody;
         j.BuiltConnected = connected;
         j.Dirty = false;
-        if (!spec.EnableCollision && connected != Jitter.NullBody)
+        if (!settings.EnableCollision && connected != Jitter.NullBody)
         {
             var key = PairKey(ownBody, connected);
             _ignoredBodyPairs[key] = _ignoredBodyPairs.TryGetValue(key, out int n) ? n + 1 : 1;
@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld
     {
         if (j.BuiltBody is { } a && j.BuiltConnected is { } b)
         {
-            if (j.Spec is { EnableCollision: false } && b != Jitter.NullBody)
+            if (j.BuiltSettings is { EnableCollision: false } && b != Jitter.NullBody)
             {
                 var key = PairKey(a, b);
                 if (_ignoredBodyPairs.TryGetValue(key, out int n))
@@ -96,9 +96,9 @@ public sealed partial class PhysicsWorld
     /// <summary>A new drive target or spring takes effect at once, without rebuilding the joint.</summary>
     internal void UpdateDrive(ConfigurableJoint j)
     {
-        if (j.Servo is not { IsValid: true } servo || j.Spec is not { } spec) return;
-        j.Describe(spec);
-        servo.TargetRelativeOrientation = JointConstraintBuilder.Target(j.InitialRelative, spec, spec.TargetRotation);
-        JointConstraintBuilder.ApplyDrive(servo, spec.Drive, _stepDt, Settings.Substeps);
+        if (j.Servo is not { IsValid: true } servo || j.BuiltSettings is not { } settings) return;
+        j.Describe(settings);
+        servo.TargetRelativeOrientation = JointConstraintBuilder.Target(j.InitialRelative, settings, settings.TargetRotation);
+        JointConstraintBuilder.ApplyDrive(servo, settings.Drive, _stepDt, Settings.Substeps);
     }
 }

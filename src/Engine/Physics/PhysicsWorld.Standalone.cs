@@ -70,11 +70,11 @@ public sealed partial class PhysicsWorld
         var scratch = new List<Constraint>();
         foreach (var j in _joints)
         {
-            if (j.Spec is not { } spec || j.BuiltBody is not { } own || j.BuiltConnected is not { } other) continue;
+            if (j.BuiltSettings is not { } settings || j.BuiltBody is not { } own || j.BuiltConnected is not { } other) continue;
             if (!map.TryGetValue(own, out var ownCopy) || !map.TryGetValue(other, out var otherCopy)) continue;
             scratch.Clear();
-            JointConstraintBuilder.Build(copy, otherCopy, ownCopy, spec, _stepDt, Settings.Substeps, scratch, out _, out _);
-            if (!spec.EnableCollision && otherCopy != copy.NullBody)
+            JointConstraintBuilder.Build(copy, otherCopy, ownCopy, settings, _stepDt, Settings.Substeps, scratch, out _, out _);
+            if (!settings.EnableCollision && otherCopy != copy.NullBody)
             {
                 ulong x = ownCopy.RigidBodyId, y = otherCopy.RigidBodyId;
                 filter.IgnoredPairs.Add(x < y ? (x, y) : (y, x));

@@ -27,18 +27,18 @@ public static class CreatureLook
         var piece = colors.Blocky ? PrimitiveMeshes.Box(Vector3.One) : round;
         for (int i = 0; i < rig.Bones.Count && i < bones.Bones.Length; i++)
         {
-            var spec = rig.Bones[i];
+            var settings = rig.Bones[i];
             var b = new MeshBuilder();
-            bool accent = spec.Name is "Jaw" or "TailFin" or "DorsalFin" || spec.Name.StartsWith("Fin_", StringComparison.Ordinal);
-            b.Append(piece, Matrix4x4.CreateScale(spec.Size) * Matrix4x4.CreateTranslation(spec.Centre), accent ? colors.Accent : colors.Skin);
-            if (spec.Name == "Head") AddEyes(b, round, spec, colors.Eye);
-            smr.AddPart(bones.Bones[i], b.ToMesh($"{rig.Name} {spec.Name}"), Vector3.Zero, Quaternion.Identity, Vector3.One);
+            bool accent = settings.Name is "Jaw" or "TailFin" or "DorsalFin" || settings.Name.StartsWith("Fin_", StringComparison.Ordinal);
+            b.Append(piece, Matrix4x4.CreateScale(settings.Size) * Matrix4x4.CreateTranslation(settings.Centre), accent ? colors.Accent : colors.Skin);
+            if (settings.Name == "Head") AddEyes(b, round, settings, colors.Eye);
+            smr.AddPart(bones.Bones[i], b.ToMesh($"{rig.Name} {settings.Name}"), Vector3.Zero, Quaternion.Identity, Vector3.One);
         }
         return smr;
     }
 
     /// <summary>Two eyes near the back of the head, on top and to the sides, where both beasts have them.</summary>
-    static void AddEyes(MeshBuilder b, Mesh round, RigBoneSpec head, Color eye)
+    static void AddEyes(MeshBuilder b, Mesh round, RigBoneSettings head, Color eye)
     {
         float r = MathF.Max(0.035f, head.Size.X * 0.22f);
         for (int side = -1; side <= 1; side += 2)

@@ -16,11 +16,11 @@ public class CreatureRigTests
         var root = new GameObject(name);
         var bones = rig.Build(root);
         Assert.Equal(rig.Bones.Count, bones.Bones.Length);
-        foreach (var spec in rig.Bones)
+        foreach (var settings in rig.Bones)
         {
-            var t = bones.Get(spec.Name)!;
-            Assert.Equal(spec.Offset, t.LocalPosition);
-            Assert.Equal(spec.Parent ?? name, t.Parent!.GameObject.Name);
+            var t = bones.Get(settings.Name)!;
+            Assert.Equal(settings.Offset, t.LocalPosition);
+            Assert.Equal(settings.Parent ?? name, t.Parent!.GameObject.Name);
         }
         var copy = world.Instantiate(root, null).GetComponent<CreatureBones>()!;
         Assert.Equal(name, copy.RigName);

@@ -4,7 +4,7 @@ namespace TotToss.Engine;
 
 /// <summary>What a joint asks of the solver, in the frame of its own body (the second body): anchor, axes,
 /// motions, limits and drive. Built from a joint component; kept so the same constraints can be made again.</summary>
-internal sealed class JointSpec
+internal sealed class JointSettings
 {
     public Vector3 LocalAnchor;
     public Vector3 LocalAxis = Vector3.UnitX;
