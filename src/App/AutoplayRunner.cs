@@ -12,17 +12,8 @@ public static class AutoplayRunner
 
     public static int Run(AppOptions options)
     {
-        using var session = GameSession.Open(options, out var error);
-        if (session is null)
-        {
-            Console.Error.WriteLine($"TotToss: {error}");
-            return 1;
-        }
-        if (!session.LoadFirstScene(options))
-        {
-            Console.Error.WriteLine($"TotToss: the first scene could not be loaded (see {session.Data.File(FileLogSink.FileName)})");
-            return 1;
-        }
+        using var session = GameSession.Start(options);
+        if (session is null) return 1;
         int levels = options.Levels ?? DefaultLevels();
         var results = Play(session.World, levels, line =>
         {

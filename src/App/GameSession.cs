@@ -49,6 +49,22 @@ public sealed class GameSession : IDisposable
         return new GameSession(world, data, log, analytics);
     }
 
+    /// <summary>Opens the session and its first scene for a run of the app; what stops it is printed, and null
+    /// returned.</summary>
+    public static GameSession? Start(AppOptions options)
+    {
+        var session = Open(options, out var error);
+        if (session is null)
+        {
+            Console.Error.WriteLine($"TotToss: {error}");
+            return null;
+        }
+        if (session.LoadFirstScene(options)) return session;
+        Console.Error.WriteLine($"TotToss: the first scene could not be loaded (see {session.Data.File(FileLogSink.FileName)})");
+        session.Dispose();
+        return null;
+    }
+
     /// <summary>Opens the first scene: the one asked for, else the build's first (the tutorial, which moves on
     /// to the saved level by itself).</summary>
     public bool LoadFirstScene(AppOptions options)

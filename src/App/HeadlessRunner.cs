@@ -7,17 +7,8 @@ public static class HeadlessRunner
 {
     public static int Run(AppOptions options)
     {
-        using var session = GameSession.Open(options, out var error);
-        if (session is null)
-        {
-            Console.Error.WriteLine($"TotToss: {error}");
-            return 1;
-        }
-        if (!session.LoadFirstScene(options))
-        {
-            Console.Error.WriteLine($"TotToss: the first scene could not be loaded (see {session.Data.File(FileLogSink.FileName)})");
-            return 1;
-        }
+        using var session = GameSession.Start(options);
+        if (session is null) return 1;
         var host = new HeadlessHost(session.World);
         int frames = options.Frames ?? 600;
         host.RunFrames(frames);

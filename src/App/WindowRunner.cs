@@ -16,17 +16,8 @@ public static class WindowRunner
             Console.Error.WriteLine(WindowSupport.Explain(reason));
             return WindowHost.ExitNoWindow;
         }
-        using var session = GameSession.Open(options, out var error);
-        if (session is null)
-        {
-            Console.Error.WriteLine($"TotToss: {error}");
-            return WindowHost.ExitFailed;
-        }
-        if (!session.LoadFirstScene(options))
-        {
-            Console.Error.WriteLine($"TotToss: the first scene could not be loaded (see {session.Data.File(FileLogSink.FileName)})");
-            return WindowHost.ExitFailed;
-        }
+        using var session = GameSession.Start(options);
+        if (session is null) return WindowHost.ExitFailed;
         var hostOptions = HostOptions(options, session.Data.FullPath, antiAliasing);
         AutoplayWindow.Attach(options, session.World, hostOptions);
         return new WindowHost(hostOptions).Run(session.World);
