@@ -15,7 +15,7 @@ internal static class LevelHud
         var joystick = Ui.CreateJoystick(canvas, "Joystick");
         gm.joys = joystick.GameObject;
 
-        TimeBar(canvas, gm);
+        gm.timeBar = TimeBar(canvas, new Vector2(0f, -70f), 780f);
         Progress(canvas, gm);
         CoinCounter(canvas, gm);
 
@@ -23,21 +23,6 @@ internal static class LevelHud
         gm.missionText = mission;
 
         Placeholders(canvas, gm);
-    }
-
-    static void TimeBar(Transform canvas, GameManager gm)
-    {
-        var bar = Group(canvas, "TimeBarGroup", Top, new Vector2(0f, -70f), new Vector2(780f, 84f));
-        var back = Ui.CreateImage(bar.Transform, "Back", Sprites.Find(BuiltInSprites.TimeBar), Pill);
-        back.RectTransform.Stretch();
-        var fill = Ui.CreateImage(bar.Transform, "TimeBar", Sprites.Find(BuiltInSprites.TimeBar), Green);
-        fill.RectTransform.Stretch(10f);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 1f;
-        gm.timeBar = fill;
-
-        Clock(bar.Transform, "Clock", new Vector2(0f, 0.5f), new Vector2(-30f, 0f), 104f);
     }
 
     static void Progress(Transform canvas, GameManager gm)

@@ -20,15 +20,7 @@ internal static class ShowcaseWidgets
         joystick.ShowWhenIdle = true;
         joystick.Color = Color.White.WithAlpha(0.85f);
 
-        var bar = Group(canvas, "TimeBarGroup", Top, new Vector2(40f, -70f), new Vector2(700f, 84f));
-        var back = Ui.CreateImage(bar.Transform, "Back", Sprites.Find(BuiltInSprites.TimeBar), Pill);
-        back.RectTransform.Stretch();
-        var fill = Ui.CreateImage(bar.Transform, "TimeBar", Sprites.Find(BuiltInSprites.TimeBar), Green);
-        fill.RectTransform.Stretch(10f);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        driver.TimeBar = fill;
-        Clock(bar.Transform, "Clock", new Vector2(0f, 0.5f), new Vector2(-30f, 0f), 104f);
+        driver.TimeBar = TimeBar(canvas, new Vector2(40f, -70f), 700f);
 
         var ringBack = Ui.CreateImage(canvas, "RingBack", Sprites.Find(BuiltInSprites.Circle), Pill);
         ringBack.RectTransform.Place(TopRight, new Vector2(-40f, -190f), new Vector2(170f, 170f));

@@ -102,6 +102,21 @@ internal static class UiStyle
         return RoundedBox(root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, y), cardSize, Card, CardEdge);
     }
 
+    /// <summary>The time bar: a pill with a green horizontal fill and a clock at its left end; returns the fill.</summary>
+    public static Image TimeBar(Transform parent, Vector2 position, float width)
+    {
+        var bar = Group(parent, "TimeBarGroup", Top, position, new Vector2(width, 84f));
+        var back = Ui.CreateImage(bar.Transform, "Back", Sprites.Find(BuiltInSprites.TimeBar), Pill);
+        back.RectTransform.Stretch();
+        var fill = Ui.CreateImage(bar.Transform, "TimeBar", Sprites.Find(BuiltInSprites.TimeBar), Green);
+        fill.RectTransform.Stretch(10f);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        Clock(bar.Transform, "Clock", new Vector2(0f, 0.5f), new Vector2(-30f, 0f), 104f);
+        return fill;
+    }
+
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
