@@ -27,16 +27,15 @@ public sealed class RaylibGraphics : IGraphics
         }
     }
 
-    const float GroundSize = 800f;
     static readonly Raylib_cs.Color FallbackSky = new(110, 180, 245, 255);
 
     readonly List<Batch> _batches = new();
     int _batchCount;
     readonly GpuStream _particles = new();
     readonly Comparison<int> _farthestFirst;
-    readonly Mesh _groundMesh = PrimitiveMeshes.Plane(GroundSize, GroundSize, 8, "Ground");
-    readonly Material _groundMaterial = new("Ground");
-    readonly VertexCache _groundCache = new();
+    readonly GroundPlane _ground = new();
+    readonly GroundShadowCells _groundCells = new();
+    bool _groundShown;
     readonly Dictionary<LitVariant, LitShader> _shaders = new();
     readonly HashSet<LitVariant> _framePrepared = new();
     GpuTextures? _textures;
@@ -136,16 +135,12 @@ public sealed class RaylibGraphics : IGraphics
         VertexCount = vertices;
 
         var env = list.Environment;
-        DrawItem ground = default;
+        _groundShown = env.Ground;
         if (env.Ground)
         {
-            _groundMaterial.Color = env.GroundColor;
-            var eye = list.CameraPosition;
-            float step = GroundSize / 8f;
-            // A little below the ground height, so a level's own floor there wins the depth test.
-            var at = new Vector3(MathF.Round(eye.X / step) * step, env.GroundHeight - 0.02f, MathF.Round(eye.Z / step) * step);
-            ground = new DrawItem { Mesh = _groundMesh, Material = _groundMaterial, Matrix = Matrix4x4.CreateTranslation(at), Visible = true };
-            BatchFor(null, false, false);
+            _groundCells.Build(list, env.GroundHeight);
+            _ground.Fill(list.CameraPosition, env.GroundHeight, env.GroundColor, _groundCells);
+            _ground.Upload();
         }
 
         for (int b = 0; b < _batchCount; b++)
@@ -160,7 +155,6 @@ public sealed class RaylibGraphics : IGraphics
                 s.End();
                 continue;
             }
-            if (env.Ground && batch.Texture is null && !batch.Glossy) PieceWriter.Append(s, ground, _groundCache);
             foreach (int i in batch.SeenOnly) Append(s, items[i]);
             s.NextPhase(1);
             foreach (int i in batch.SeenAndCasting) Append(s, items[i]);
@@ -253,15 +247,13 @@ public sealed class RaylibGraphics : IGraphics
                 var variant = LitVariant.None;
                 if (batch.Texture is not null) variant |= LitVariant.Textured;
                 if (batch.Glossy) variant |= LitVariant.Specular;
-                if (shadows) variant |= _shadowMap!.HardwareCompare ? LitVariant.Shadows | LitVariant.HardwarePcf : LitVariant.Shadows;
-                var shader = Shader(variant);
-                if (!shader.IsReady) shader = Shader(LitVariant.None);
-                Rlgl.EnableShader(shader.Shader.Id);
-                if (_framePrepared.Add(shader.Variant)) shader.SetFrame(list, _shadowMap!.Size);
+                if (shadows) variant |= ShadowVariant;
+                UseShader(variant, list);
                 Rlgl.EnableTexture(_textures!.IdOf(batch.Texture));
                 DrawCalls += batch.Stream.ChunkCount;
                 batch.Stream.DrawMain();
             }
+            if (!transparent && _groundShown) DrawGround(list, shadows);
         }
 
         if (_particles.ChunkCount > 0)
@@ -276,6 +268,34 @@ public sealed class RaylibGraphics : IGraphics
         }
         Rlgl.EnableDepthMask();
         Rlgl.DisableShader();
+    }
+
+    LitVariant ShadowVariant => _shadowMap!.HardwareCompare ? LitVariant.Shadows | LitVariant.HardwarePcf : LitVariant.Shadows;
+
+    void UseShader(LitVariant variant, DrawList list)
+    {
+        var shader = Shader(variant);
+        if (!shader.IsReady) shader = Shader(LitVariant.None);
+        Rlgl.EnableShader(shader.Shader.Id);
+        if (_framePrepared.Add(shader.Variant)) shader.SetFrame(list, _shadowMap!.Size);
+    }
+
+    /// <summary>The ground after the solid pieces; only the cells a shadow can fall on take the shadow test.</summary>
+    void DrawGround(DrawList list, bool shadows)
+    {
+        Rlgl.EnableTexture(_textures!.IdOf(null));
+        if (_ground.ShadedStart > 0)
+        {
+            UseShader(LitVariant.None, list);
+            _ground.DrawUnshaded();
+            DrawCalls++;
+        }
+        if (_ground.IndexCount > _ground.ShadedStart)
+        {
+            UseShader(shadows ? ShadowVariant : LitVariant.None, list);
+            _ground.DrawShaded();
+            DrawCalls++;
+        }
     }
 
     static void RestoreState()
@@ -295,6 +315,7 @@ public sealed class RaylibGraphics : IGraphics
     {
         foreach (var b in _batches) b.Stream.Dispose();
         _particles.Dispose();
+        _ground.Dispose();
         _textures?.Dispose();
         foreach (var s in _shaders.Values) s.Dispose();
         _shaders.Clear();
