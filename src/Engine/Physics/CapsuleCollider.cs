@@ -21,23 +21,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (!(value > 0f) || !float.IsFinite(value)) { Log.Error($"CapsuleCollider radius on '{Name}' must be positive, not {value}; kept {radius}"); return; }
-            radius = value;
-            GeometryChanged();
-        }
+        set => SetLength(ref radius, value, "radius");
     }
 
     public float Height
     {
         get => height;
-        set
-        {
-            if (!(value >= 0f) || !float.IsFinite(value)) { Log.Error($"CapsuleCollider height on '{Name}' must be zero or more, not {value}; kept {height}"); return; }
-            height = value;
-            GeometryChanged();
-        }
+        set => SetLength(ref height, value, "height", zeroAllowed: true);
     }
 
     public int Direction

@@ -78,6 +78,19 @@ public abstract class Collider : Behaviour
     /// <summary>Geometry setters call this: the shape is rebuilt before the next step or query.</summary>
     internal void GeometryChanged() => Sim?.MarkColliderDirty(this);
 
+    /// <summary>Sets a length of the shape when it is usable (finite, above zero or at least zero); a bad value is
+    /// logged and the old one kept.</summary>
+    internal void SetLength(ref float field, float value, string what, bool zeroAllowed = false)
+    {
+        if (!float.IsFinite(value) || (zeroAllowed ? value < 0f : value <= 0f))
+        {
+            Log.Error($"{GetType().Name} {what} on '{Name}' must be {(zeroAllowed ? "zero or more" : "positive")}, not {value}; kept {field}");
+            return;
+        }
+        field = value;
+        GeometryChanged();
+    }
+
     protected internal override void OnEnable()
     {
         Sim = GameObject.World.GetSystem<PhysicsWorld>();

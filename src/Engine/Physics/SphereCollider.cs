@@ -18,12 +18,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (!(value > 0f) || !float.IsFinite(value)) { Log.Error($"SphereCollider radius on '{Name}' must be positive, not {value}; kept {radius}"); return; }
-            radius = value;
-            GeometryChanged();
-        }
+        set => SetLength(ref radius, value, "radius");
     }
 
     internal override Vector3 LocalCenter => center;

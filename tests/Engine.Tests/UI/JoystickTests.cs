@@ -34,16 +34,23 @@ public class JoystickTests
         Assert.InRange(joystick.Direction.Length(), 0f, 1.0001f);
     }
 
-    [Fact]
-    public void Letting_go_recentres_it()
+    // A joystick held on empty ground and dragged to the rim on the right.
+    static Joystick HeldFullyRight(UiFixture f)
     {
-        using var f = new UiFixture();
         var joystick = Ui.CreateJoystick(f.Canvas.Transform);
         f.Frames();
         f.Input.PointerDown(Empty);
         f.Frames();
         f.Input.PointerMove(Empty + new Vector2(RangePx, 0f));
         f.Frames();
+        return joystick;
+    }
+
+    [Fact]
+    public void Letting_go_recentres_it()
+    {
+        using var f = new UiFixture();
+        var joystick = HeldFullyRight(f);
         f.Input.PointerUp();
         f.Frames();
 
@@ -80,12 +87,7 @@ public class JoystickTests
     public void An_inactive_joystick_reads_zero_and_lets_go()
     {
         using var f = new UiFixture();
-        var joystick = Ui.CreateJoystick(f.Canvas.Transform);
-        f.Frames();
-        f.Input.PointerDown(Empty);
-        f.Frames();
-        f.Input.PointerMove(Empty + new Vector2(RangePx, 0f));
-        f.Frames();
+        var joystick = HeldFullyRight(f);
 
         joystick.GameObject.SetActive(false);
         f.Frames();
