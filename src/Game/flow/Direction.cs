@@ -15,7 +15,7 @@ public sealed class Direction : Behaviour
     public const float LengthDivisor = 30f;
 
     public CharacterCollider? me;
-    public GameObject? target;
+    [Optional] public GameObject? target;
     public float x, y, z;
     public GameObject[] allEnemies = Array.Empty<GameObject>();
 

@@ -12,12 +12,13 @@ public sealed class RectArrow : Behaviour
     public const float ShowDistance = 15f;
     const float Rad2Deg = 57.29578f;
 
-    public GameObject? Target;
+    [Optional] public GameObject? Target;
 
-    /// <summary>The mother, from whom distances are measured.</summary>
-    public Transform? me;
+    /// <summary>The mother, from whom distances are measured; a level that shows the arrow sets it (the level
+    /// check asks for it there).</summary>
+    [Optional] public Transform? me;
 
-    public RectTransform? rt;
+    [Optional] public RectTransform? rt;
 
     float rotFloat;
 

@@ -7,7 +7,8 @@ namespace TotToss.Game;
 /// <summary>Sea, beach and swamp pieces. "Sand": a 60 × 60 beach ground, top at y 0. "Ocean": a drawn sea surface,
 /// 1 × 1 (scale it), at y 0.05, with no collider: the water's reach is the "SeaZone" placed with it, a trigger
 /// tagged "Sea" 1 × 1 across (scale it) from 1.1 below the surface to 0.3 above, never over land, or a child lying
-/// on the sand would swim. "Pier": a plank deck 1 wide and 1 long (scale it). "Railing": a solid wooden rail 4
+/// on the sand would swim. "Island": a round sand island 1 across (scale it) over the
+/// sea's surface. "Pier": a plank deck 1 wide and 1 long (scale it). "Railing": a solid wooden rail 4
 /// long along x that keeps the mother out of deep water. "Palm", "Parasol", "Reeds", "LilyPads" and the spinning
 /// "BeachBall" and "Lighthouse" lamp (<see cref="Rotate"/>). "LightPool": a pool of lamplight on the ground that keeps
 /// under the mother (<see cref="CamTransform"/>; place it at y 0.02).</summary>
@@ -19,6 +20,7 @@ public static class ShorePrefabs
         Prefabs.Register("Ocean", Ocean);
         Prefabs.Register("SeaZone", SeaZone);
         Prefabs.Register("Pier", Pier);
+        Prefabs.Register("Island", Island);
         Prefabs.Register("Railing", Railing);
         Prefabs.Register("Palm", Palm);
         Prefabs.Register("Parasol", Parasol);
@@ -64,6 +66,15 @@ public static class ShorePrefabs
         box.Size = new Vector3(1f, 1.4f, 1f);
         box.Center = new Vector3(0f, -0.4f, 0f);
         box.IsTrigger = true;
+        return root;
+    }
+
+    static GameObject Island(World world)
+    {
+        var root = world.CreateTemplate("Island");
+        var t = root.Transform;
+        Shape(world, t, "Shore", PrimitiveType.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1.06f, 0.04f, 1.06f), Paint("Island wet sand", "#D9C08A"));
+        Shape(world, t, "Sand", PrimitiveType.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(1f, 0.04f, 1f), Paint("Island sand", "#EED9A4"));
         return root;
     }
 
