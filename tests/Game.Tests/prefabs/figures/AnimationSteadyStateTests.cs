@@ -1,6 +1,6 @@
 using TotToss.Engine;
 
-namespace TotToss.Engine.Tests.Animation;
+namespace TotToss.Game.Tests.prefabs.figures;
 
 [Collection(AllocationCollection.Name)]
 public class AnimationSteadyStateTests

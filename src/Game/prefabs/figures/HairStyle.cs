@@ -1,4 +1,6 @@
-namespace TotToss.Engine;
+using TotToss.Engine;
+
+namespace TotToss.Game;
 
 /// <summary>Hair shapes a figure can have.</summary>
 public enum HairStyle

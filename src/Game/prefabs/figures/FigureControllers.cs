@@ -1,4 +1,6 @@
-namespace TotToss.Engine;
+using TotToss.Engine;
+
+namespace TotToss.Game;
 
 /// <summary>The controllers of the game's figures, by name. Parameters: the mother's integer "movement"
 /// (0 idle, 1 walk, 2 throw, 3 victory) and trigger "Rage"; the crocodile's bools "Walk", "Bite", "Idle"; the
@@ -19,6 +21,13 @@ public static class FigureControllers
     public const string Shark = "Shark";
 
     public static readonly string[] All = { Mother, Child, ChildWalking, ChildSleep, Swim, Fight, Walker, Crocodile, Shark };
+
+    /// <summary>Registers every controller here with the animators' registry (repeat calls do nothing new).</summary>
+    public static void Register()
+    {
+        foreach (var name in All)
+            if (!AnimatorControllers.IsRegistered(name)) AnimatorControllers.Register(name, () => Build(name)!);
+    }
 
     /// <summary>Builds a fresh controller of that name, or null for a name that is not one of these.</summary>
     public static AnimatorController? Build(string name) => name switch

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TotToss.Engine;
+using TotToss.Engine;
+
+namespace TotToss.Game;
 
 /// <summary>Dresses a creature built on a <see cref="CreatureRig"/>: a rounded piece filling each bone's box, riding
 /// on that bone, in one child object "Body" with a <see cref="SkinnedMeshRenderer"/>. The colours are in the

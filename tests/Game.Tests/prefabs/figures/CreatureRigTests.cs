@@ -1,7 +1,7 @@
 using System.Numerics;
 using TotToss.Engine;
 
-namespace TotToss.Engine.Tests.Animation;
+namespace TotToss.Game.Tests.prefabs.figures;
 
 public class CreatureRigTests
 {
@@ -12,7 +12,7 @@ public class CreatureRigTests
     public void A_rig_builds_its_bones_under_their_parents_and_copies_keep_their_own(string name)
     {
         using var world = new World();
-        var rig = CreatureRigs.Find(name)!;
+        var rig = CreatureRig.Find(name)!;
         var root = new GameObject(name);
         var bones = rig.Build(root);
         Assert.Equal(rig.Bones.Count, bones.Bones.Length);

@@ -1,6 +1,6 @@
 using TotToss.Engine;
 
-namespace TotToss.Engine.Tests.Animation;
+namespace TotToss.Game.Tests.prefabs.figures;
 
 public class AnimationEventTests
 {

@@ -1,6 +1,6 @@
 using TotToss.Engine;
 
-namespace TotToss.Engine.Tests.Audio;
+namespace TotToss.Game.Tests.prefabs.sounds;
 
 public class SoundCueTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using TotToss.Engine;
 using static TotToss.Engine.ClipCurves;
 
-namespace TotToss.Engine;
+namespace TotToss.Game;
 
 /// <summary>Clips for the creature rigs: the crocodile resting, waddling and biting; the shark swimming with
 /// snapping jaws.</summary>

@@ -1,7 +1,8 @@
 using System.Numerics;
+using TotToss.Engine;
 using static TotToss.Engine.ClipCurves;
 
-namespace TotToss.Engine;
+namespace TotToss.Game;
 
 /// <summary>The clips only a child plays: asleep curled on its side, treading water with flailing arms, and
 /// boxing in a ring; plus its bouncier idle and quicker walk.</summary>

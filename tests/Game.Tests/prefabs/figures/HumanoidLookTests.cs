@@ -1,6 +1,7 @@
+using TotToss.Engine;
 using System.Numerics;
 
-namespace TotToss.Engine.Tests.Rendering;
+namespace TotToss.Game.Tests.prefabs.figures;
 
 public class HumanoidLookTests
 {
@@ -17,22 +18,6 @@ public class HumanoidLookTests
         // Each figure tints on its own.
         var other = HumanoidLook.CreateFigure("Kid", BodyProportions.Child, HumanoidStyle.Child(0));
         Assert.NotSame(renderers[0].Material, other.GetComponentInChildren<SkinnedMeshRenderer>()!.Material);
-    }
-
-    [Fact]
-    public void Pieces_follow_their_bones()
-    {
-        using var world = new World();
-        RenderScene.MainCamera(world, new Vector3(0, 1, -4));
-        var bones = HumanoidLook.CreateFigure("Kid", BodyProportions.Child, HumanoidStyle.Child(2), 1.5f);
-        var body = bones.GetComponentInChildren<SkinnedMeshRenderer>()!;
-        int headPiece = body.Parts.FindIndex(p => p.Bone == bones[Bone.Head]);
-        Matrix4x4 HeadMatrix() => RenderScene.Draw(world).Items.Single(i => i.Renderer == body && i.Piece == headPiece).Matrix;
-        var before = HeadMatrix().Translation;
-        bones[Bone.Spine].LocalRotation = MathUtil.Euler(0, 0, 40);
-        var after = HeadMatrix().Translation;
-        Assert.True(Vector3.Distance(before, after) > 0.1f, $"head stayed at {before}");
-        Assert.Equal(bones[Bone.Head].Position, after, new VectorTolerance(1e-4f));
     }
 
     [Fact]

@@ -1,4 +1,6 @@
-namespace TotToss.Engine;
+using TotToss.Engine;
+
+namespace TotToss.Game;
 
 /// <summary>How a figure is dressed: colours of skin, hair and clothes, the hair shape, and a dress or a top with
 /// shorts.</summary>

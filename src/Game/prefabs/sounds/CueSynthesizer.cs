@@ -1,4 +1,6 @@
-namespace TotToss.Engine;
+using TotToss.Engine;
+
+namespace TotToss.Game;
 
 /// <summary>Makes the game's six sound cues from scratch, so the game ships no sound files. Each is short and
 /// unlike the others: a rising chime, a pop, a whoosh, a fanfare, a splash, a crash.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TotToss.Engine;
+using TotToss.Engine;
+
+namespace TotToss.Game;
 
 /// <summary>Dresses a figure built on the shared skeleton: rounded low-poly pieces riding on its bones, in two
 /// child objects of the root, "Body" (skin, hair), "Face" (eyes, mouth; no shadow) and "Outfit" (clothes,

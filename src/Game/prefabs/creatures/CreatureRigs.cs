@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TotToss.Engine;
+using TotToss.Engine;
+
+namespace TotToss.Game;
 
 /// <summary>The creature rigs the game animates. The root sits on the ground under the figure (the shark's at
 /// its middle: it has no ground).</summary>
@@ -35,11 +37,10 @@ public static class CreatureRigs
 
     public static CreatureBones BuildShark(GameObject root) => Shark.Build(root);
 
-    /// <summary>The rig of that name, or null.</summary>
-    public static CreatureRig? Find(string name) => name switch
+    /// <summary>Makes both rigs findable by name, as creature bones look theirs up.</summary>
+    public static void Register()
     {
-        "Crocodile" => Crocodile,
-        "Shark" => Shark,
-        _ => null,
-    };
+        CreatureRig.Register(Crocodile);
+        CreatureRig.Register(Shark);
+    }
 }

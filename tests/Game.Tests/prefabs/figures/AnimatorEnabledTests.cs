@@ -1,7 +1,7 @@
 using System.Numerics;
 using TotToss.Engine;
 
-namespace TotToss.Engine.Tests.Animation;
+namespace TotToss.Game.Tests.prefabs.figures;
 
 public class AnimatorEnabledTests
 {

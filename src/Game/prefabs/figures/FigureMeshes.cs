@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 
-namespace TotToss.Engine;
+using TotToss.Engine;
+
+namespace TotToss.Game;
 
 /// <summary>Builds the low-poly pieces of a figure, one mesh per bone and layer, in the bone's rest space
 /// (colours in the vertices). Figures with the same proportions and look share their meshes.</summary>

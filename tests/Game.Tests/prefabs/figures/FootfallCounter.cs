@@ -1,6 +1,6 @@
 using TotToss.Engine;
 
-namespace TotToss.Engine.Tests.Animation;
+namespace TotToss.Game.Tests.prefabs.figures;
 
 /// <summary>Records the walk's footfall events the way the player's footprints receive them.</summary>
 public sealed class FootfallCounter : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
+using TotToss.Engine;
 using static TotToss.Engine.ClipCurves;
 
-namespace TotToss.Engine;
+namespace TotToss.Game;
 
 /// <summary>The clips of the humanoid skeleton that adult and child share in shape: standing, walking (with
 /// footfall events), throwing with both arms overhead, the victory jump and the rage stomp. Offsets are in

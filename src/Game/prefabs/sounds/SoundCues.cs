@@ -1,7 +1,9 @@
-namespace TotToss.Engine;
+using TotToss.Engine;
 
-/// <summary>The game's six sound cues, made in code on first use (the window app asks at start-up). Scene files
-/// name them as assets: "cue_start", "cue_catch", "cue_throw", "cue_finish", "cue_water", "cue_break".</summary>
+namespace TotToss.Game;
+
+/// <summary>The game's six sound cues, made in code at start-up and registered as assets, so scene files can name
+/// them: "cue_start", "cue_catch", "cue_throw", "cue_finish", "cue_water", "cue_break".</summary>
 public static class SoundCues
 {
     public const string StartName = "cue_start", CatchName = "cue_catch", ThrowName = "cue_throw",
@@ -29,8 +31,11 @@ public static class SoundCues
     /// <summary>All six in the order a level's cue list uses: start, catch, throw, finish, water, break.</summary>
     public static IReadOnlyList<AudioClip> All => Clips.Value;
 
-    /// <summary>Makes the clips now rather than on first use.</summary>
-    public static void Load() => _ = Clips.Value;
+    /// <summary>Makes the clips and registers each under its name.</summary>
+    public static void Register()
+    {
+        foreach (var c in Clips.Value) Assets.Register(c.Name, c);
+    }
 
     /// <summary>The cue of that asset name, or null.</summary>
     public static AudioClip? Find(string name)
