@@ -96,8 +96,7 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService
             if (problem == _lastProblem) return;
             _lastProblem = problem;
         }
-        if (problem is null) Log.Info($"Remote values fetched from {_source.Location}");
-        else Log.Info($"Remote values not fetched: {problem}");
+        _scheduler.Log(problem is null ? $"Remote values fetched from {_source.Location}" : $"Remote values not fetched: {problem}");
     }
 
     public Task<bool> ActivateAsync()
