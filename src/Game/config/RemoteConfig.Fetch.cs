@@ -62,6 +62,8 @@ public sealed partial class RemoteConfig
     {
         _mainThread = GameObject.World.MainThread;
         _service = GameObject.World.GetSystem<GameServices>().RemoteConfig;
+        // No service attached (tools, small test levels): nothing to ask, and nothing allocated every second.
+        if (_service is NullRemoteConfigService) return Task.CompletedTask;
         FetchesStarted++;
         var fetchTask = _service.FetchAsync(TimeSpan.Zero);
         // Synchronous continuation: it runs on the thread that finishes the fetch, the service's.
