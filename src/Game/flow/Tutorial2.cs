@@ -29,6 +29,9 @@ public sealed class Tutorial2 : Behaviour
     public Text? catchText2;
     public Text? throwText;
 
+    /// <summary>The last step: every child thrown.</summary>
+    public const int DoneState = 4;
+
     /// <summary>The step, 0 to 4.</summary>
     public int state;
 
@@ -55,7 +58,7 @@ public sealed class Tutorial2 : Behaviour
     bool state2Frame;
 
     /// <summary>The guidance target nearest the player, found each frame.</summary>
-    public GameObject? target;
+    [Optional] public GameObject? target;
 
     /// <summary>Every active guidance target, found each frame.</summary>
     public GameObject[] allEnemies = Array.Empty<GameObject>();
@@ -184,7 +187,7 @@ public sealed class Tutorial2 : Behaviour
     /// <summary>The last children have been thrown: the arrow is done.</summary>
     public void AllThrowed()
     {
-        state = 4;
+        state = DoneState;
         arrow?.SetActive(false);
     }
 }

@@ -35,10 +35,12 @@ public static class TutorialPrefabs
         follow.body = body.Transform;
         var fill = Paint("Pointer arrow", "#FFD23F");
         var rim = Paint("Pointer arrow rim", "#FF8A1F");
-        // Lying along +z: the shaft behind, the head in front; a darker rim underneath so it reads on the lawn.
-        Shape(world, body.Transform, "Shaft", PrimitiveType.Cylinder, new Vector3(0f, 0f, 0.2f), new Vector3(0.26f, 0.35f, 0.26f), fill, new Vector3(90f, 0f, 0f));
-        Shape(world, body.Transform, "Head", PrimitiveType.Cone, new Vector3(0f, 0f, 0.75f), new Vector3(0.65f, 0.55f, 0.65f), fill, new Vector3(90f, 0f, 0f));
-        Shape(world, body.Transform, "HeadRim", PrimitiveType.Cone, new Vector3(0f, -0.03f, 0.72f), new Vector3(0.74f, 0.6f, 0.74f), rim, new Vector3(90f, 0f, 0f));
+        // A thick flat arrow along +z (a shaft and a diamond head half under it), on a darker rim so it reads on
+        // the lawn from the play camera above.
+        Shape(world, body.Transform, "RimShaft", PrimitiveType.Cube, new Vector3(0f, -0.03f, -0.12f), new Vector3(0.5f, 0.1f, 0.95f), rim);
+        Shape(world, body.Transform, "RimHead", PrimitiveType.Cube, new Vector3(0f, -0.03f, 0.42f), new Vector3(0.82f, 0.1f, 0.82f), rim, new Vector3(0f, 45f, 0f));
+        Shape(world, body.Transform, "Shaft", PrimitiveType.Cube, new Vector3(0f, 0.02f, -0.12f), new Vector3(0.34f, 0.1f, 0.85f), fill);
+        Shape(world, body.Transform, "Head", PrimitiveType.Cube, new Vector3(0f, 0.02f, 0.42f), new Vector3(0.66f, 0.1f, 0.66f), fill, new Vector3(0f, 45f, 0f));
         root.SetActive(false);
         return root;
     }
