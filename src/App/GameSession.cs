@@ -10,10 +10,10 @@ public sealed class GameSession : IDisposable
     public World World { get; }
     public DataFolder Data { get; }
 
-    readonly FileLogSink _log;
+    readonly FileLogSink? _log;
     readonly JsonlEventAnalytics _analytics;
 
-    GameSession(World world, DataFolder data, FileLogSink log, JsonlEventAnalytics analytics)
+    GameSession(World world, DataFolder data, FileLogSink? log, JsonlEventAnalytics analytics)
     {
         World = world;
         Data = data;
@@ -21,17 +21,21 @@ public sealed class GameSession : IDisposable
         _analytics = analytics;
     }
 
-    /// <summary>Opens the data folder and the store; a folder that cannot be used or a store held by another
-    /// running game is reported in <paramref name="error"/>.</summary>
+    /// <summary>Opens the data folder and the store; bad content files, a folder that cannot be used or a store
+    /// held by another running game (or whose lock cannot be taken) are reported in <paramref name="error"/>. A log
+    /// file that cannot be written is said once on the console, and the run goes on without it.</summary>
     public static GameSession? Open(AppOptions options, out string? error)
     {
-        error = null;
+        error = ContentCheck.Problem();
+        if (error is not null) return null;
         DataFolder data;
         try { data = DataFolder.Resolve(options.DataDir); }
         catch (IOException e) { error = e.Message; return null; }
         catch (UnauthorizedAccessException e) { error = $"The data folder cannot be used: {e.Message}"; return null; }
 
-        var log = FileLogSink.Attach(data);
+        FileLogSink? log = null;
+        try { log = FileLogSink.Attach(data); }
+        catch (IOException e) { Console.Error.WriteLine($"TotToss: {e.Message}; running without a log file"); }
         var world = new World(options.Seed, "Boot");
         KeyValueStore store;
         try { store = KeyValueStore.Open(data); }
@@ -39,7 +43,7 @@ public sealed class GameSession : IDisposable
         {
             error = e.Message;
             world.Dispose();
-            log.Dispose();
+            log?.Dispose();
             return null;
         }
         world.GetSystem<PrefsSystem>().Attach(store);
@@ -67,6 +71,17 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Opens the first scene: the one asked for, else the build's first (the tutorial, which moves on
     /// to the saved level by itself).</summary>
+    /// <summary>Changes the store still could not save (a full disk); the run should not report success.</summary>
+    public int UnsavedChanges
+    {
+        get
+        {
+            var store = World.GetSystem<PrefsSystem>().Store;
+            store.RetryNow();
+            return store.UnsavedCount;
+        }
+    }
+
     public bool LoadFirstScene(AppOptions options)
     {
         World.MakeCurrent();
@@ -79,6 +94,7 @@ public sealed class GameSession : IDisposable
         World.MakeCurrent();
         World.Dispose();
         _analytics.Dispose();
-        _log.Dispose();
+        Log.FlushRepeats();
+        _log?.Dispose();
     }
 }
