@@ -10,15 +10,20 @@ public sealed class GameSession : IDisposable
     public World World { get; }
     public DataFolder Data { get; }
 
+    /// <summary>The local stand-ins of the outside services.</summary>
+    public LocalServices Services { get; }
+
     readonly FileLogSink? _log;
     readonly JsonlEventAnalytics _analytics;
+    bool _servicesStarted;
 
-    GameSession(World world, DataFolder data, FileLogSink? log, JsonlEventAnalytics analytics)
+    GameSession(World world, DataFolder data, FileLogSink? log, JsonlEventAnalytics analytics, LocalServices services)
     {
         World = world;
         Data = data;
         _log = log;
         _analytics = analytics;
+        Services = services;
     }
 
     /// <summary>Opens the data folder and the store; bad content files, a folder that cannot be used or a store
@@ -48,9 +53,15 @@ public sealed class GameSession : IDisposable
         }
         world.GetSystem<PrefsSystem>().Attach(store);
         var analytics = new JsonlEventAnalytics(data.File("analytics.jsonl"), () => world.Clock.RealTime);
-        world.GetSystem<GameServices>().Analytics = analytics;
+        var services = world.GetSystem<GameServices>();
+        services.Analytics = new TappedEventAnalytics(analytics, services.Feed);
+        // A repeatable run (headless, or a fixed frame time) waits for service work that came due, so the same
+        // seed gives the same run; the window on the wall clock never waits.
+        var local = LocalServices.Attach(world, data, new LocalServiceOptions(ServiceSettingsFor(options), options.Seed,
+            Repeatable: options.Headless || options.FixedDt is not null, options.Region));
+        TotToss.Game.CrashReports.Attach(world);
         GameContent.Register();
-        return new GameSession(world, data, log, analytics);
+        return new GameSession(world, data, log, analytics, local);
     }
 
     /// <summary>Opens the session and its first scene for a run of the app; what stops it is printed, and null
@@ -69,8 +80,6 @@ public sealed class GameSession : IDisposable
         return null;
     }
 
-    /// <summary>Opens the first scene: the one asked for, else the build's first (the tutorial, which moves on
-    /// to the saved level by itself).</summary>
     /// <summary>Changes the store still could not save (a full disk); the run should not report success.</summary>
     public int UnsavedChanges
     {
@@ -82,17 +91,34 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>Opens the first scene: the one asked for, else the build's first (the tutorial, which moves on
+    /// to the saved level by itself).</summary>
     public bool LoadFirstScene(AppOptions options)
     {
         World.MakeCurrent();
+        if (!_servicesStarted)
+        {
+            _servicesStarted = true;
+            TotToss.Game.OutsideServices.Spawn(World);
+        }
         var scene = options.Scene is { } name ? SceneManager.LoadSceneNow(name) : SceneManager.LoadSceneNow(0);
         return scene is not null;
+    }
+
+    /// <summary>The shipped service settings with the command line's changes.</summary>
+    public static ServiceSettings ServiceSettingsFor(AppOptions options)
+    {
+        var settings = ServiceSettings.LoadShipped();
+        foreach (var assignment in options.Settings) settings = settings.With(assignment);
+        if (options.RemoteConfig is { } source) settings = settings.With("remoteConfig", "source", source);
+        return settings;
     }
 
     public void Dispose()
     {
         World.MakeCurrent();
         World.Dispose();
+        Services.Dispose();
         _analytics.Dispose();
         Log.FlushRepeats();
         _log?.Dispose();

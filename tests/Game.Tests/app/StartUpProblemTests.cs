@@ -26,7 +26,8 @@ public class StartUpProblemTests
             Assert.NotNull(session);
             Assert.True(session.LoadFirstScene(AppOptions.Parse([], out _)!));
         }
-        Assert.Contains("running without a log file", Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        // Other tests write to the console meanwhile; this run's line is the one naming its folder.
+        Assert.Contains("running without a log file", Assert.Single(console.ToString().Split('\n'), l => l.Contains(dir.Path)));
     }
 
     [Fact]
