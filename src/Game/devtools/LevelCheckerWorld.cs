@@ -53,7 +53,7 @@ public static class LevelCheckerWorld
     {
         var directions = LevelCheckerWalk.Components<Direction>(scene).Where(d => d.GameObject.ActiveInHierarchy).ToList();
         var screenArrows = LevelCheckerWalk.Components<RectArrow>(scene).Where(a => a.GameObject.ActiveInHierarchy).ToList();
-        bool tutorialLooks = LevelCheckerWalk.Components<Behaviour>(scene).Any(c => c.GetType().Name == "Tutorial2");
+        bool tutorialLooks = LevelCheckerWalk.Components<Tutorial2>(scene).Count > 0;
         foreach (var arrow in screenArrows)
             if (!EngineObject.Alive(arrow.me))
                 report.Problem(name, World.PathOf(arrow.GameObject), "RectArrow.me is not set: the on-screen arrow has no player to measure from",

@@ -24,6 +24,7 @@ public static class GameplayPrefabs
         LightPrefabs.Register();
         GuidancePrefabs.Register();
         ShorePrefabs.Register();
+        TutorialPrefabs.Register();
         Resources.Register(Hip.SwimControllerPath, _ => AnimatorControllers.Get(FigureControllers.Swim));
         Resources.Register(Hip.FightControllerPath, _ => AnimatorControllers.Get(FigureControllers.Fight));
     }
