@@ -44,7 +44,10 @@ public sealed class GameSession : IDisposable
         }
         world.GetSystem<PrefsSystem>().Attach(store);
         var analytics = new JsonlEventAnalytics(data.File("analytics.jsonl"), () => world.Clock.RealTime);
-        world.GetSystem<GameServices>().Analytics = analytics;
+        var services = world.GetSystem<GameServices>();
+        services.Analytics = analytics;
+        services.Settings = ServiceSettings.LoadShipped();
+        services.Device = new SystemDeviceInfo();
         GameContent.Register();
         return new GameSession(world, data, log, analytics);
     }

@@ -39,7 +39,7 @@ internal static class LevelEndScreens
         Label(card.Transform, "Title", "Level complete!", 104f, Green, Top, new Vector2(0f, -60f), new Vector2(840f, 150f), outline: 0f);
 
         var earned = Group(card.Transform, "Earnings", Top, new Vector2(0f, -220f), new Vector2(600f, 150f));
-        var coin = Ui.CreateImage(earned.Transform, "Coin", Sprites.Find(BuiltInSprites.Coin), Color.White);
+        var coin = Ui.CreateImage(earned.Transform, "Coin", Sprites.Find(GameSprites.Coin), Color.White);
         coin.RectTransform.Place(Center, new Vector2(-130f, 0f), new Vector2(140f, 140f));
         var amount = Label(earned.Transform, "EarningText", "0", 110f, Gold, Center, new Vector2(110f, 0f), new Vector2(320f, 140f), outline: 6f);
         amount.Alignment = TextAnchor.MiddleLeft;
@@ -61,7 +61,7 @@ internal static class LevelEndScreens
 
         var claim = Button(card.Transform, "ClaimButton", "Claim", Green, Bottom, new Vector2(0f, 230f), new Vector2(560f, 150f));
         gm.ClaimText = claim.GetComponentInChildren<Text>();
-        var ad = Ui.CreateImage(claim.Transform, "AdIcon", Sprites.Find(BuiltInSprites.AdIcon), Color.White);
+        var ad = Ui.CreateImage(claim.Transform, "AdIcon", Sprites.Find(GameSprites.AdIcon), Color.White);
         ad.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(90f, 90f));
         claim.GameObject.SetActive(false);
 
