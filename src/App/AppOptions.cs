@@ -21,6 +21,9 @@ public sealed class AppOptions
     public bool Validate { get; private set; }
     public bool AntiAlias { get; private set; }
 
+    /// <summary>Changes to the ad network's settings, "key=value" each (--ads fillRate=0.5).</summary>
+    public List<string> AdSettings { get; } = new();
+
     public const string HelpText = """
         Tot Toss — catch the children, toss them home.
 
@@ -43,6 +46,10 @@ public sealed class AppOptions
           --antialias            smooth edges with 4x multisampling (costly
                                  under software OpenGL; off by default)
           --bench NAME           run a benchmark: engine, physics, render, level
+          --ads KEY=VALUE        change an ad network setting for this run, e.g.
+                                 fillRate=0.5, loadLatencyMaxSeconds=8,
+                                 displayFailureRate=1, duplicateCallbackRate=1,
+                                 rewardedSeconds=3 (repeatable)
           --help                 show this help
         """;
 
@@ -82,6 +89,11 @@ public sealed class AppOptions
                 case "--scene":
                     o.Scene = Value();
                     if (string.IsNullOrWhiteSpace(o.Scene)) { error = "--scene needs a scene name"; return null; }
+                    break;
+                case "--ads":
+                    string? setting = Value();
+                    if (setting is null || !setting.Contains('=')) { error = "--ads needs a setting, as in --ads fillRate=0.5"; return null; }
+                    o.AdSettings.Add(setting);
                     break;
                 case "--bench":
                     o.Bench = Value();

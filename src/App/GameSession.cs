@@ -48,8 +48,24 @@ public sealed class GameSession : IDisposable
         services.Analytics = analytics;
         services.Settings = ServiceSettings.LoadShipped();
         services.Device = new SystemDeviceInfo();
+        services.Ads = new SimulatedAdNetwork(world, AdSettings(services.Settings, options), options.Seed);
         GameContent.Register();
         return new GameSession(world, data, log, analytics);
+    }
+
+    /// <summary>The ad network's settings: the shipped file's, with the command line's changes; values that cannot
+    /// run are reported and the shipped ones used.</summary>
+    static AdsSettings AdSettings(ServiceSettings settings, AppOptions options)
+    {
+        foreach (var assignment in options.AdSettings)
+        {
+            try { settings = settings.With("ads." + assignment); }
+            catch (FormatException e) { Log.Error($"--ads {assignment}: {e.Message}"); }
+        }
+        var ads = settings.Section<AdsSettings>();
+        if (ads.Problem() is not { } problem) return ads;
+        Log.Error($"Ad settings cannot run ({problem}): the shipped ad settings are used");
+        return new AdsSettings();
     }
 
     /// <summary>Opens the session and its first scene for a run of the app; what stops it is printed, and null

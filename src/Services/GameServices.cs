@@ -19,6 +19,9 @@ public sealed class GameServices : EngineSystem
     public IDeviceInfo Device { get; set; } = new FixedDeviceInfo(DevicePlatform.Linux, "");
     public ServiceSettings Settings { get; set; } = ServiceSettings.Defaults;
 
+    /// <summary>The ad-mediation SDK; silent (never fills) until a host attaches the simulated network.</summary>
+    public IAdMediation Ads { get; set; } = NullAdMediation.Instance;
+
     /// <summary>When the local services' asynchronous work runs; repeatable (frames wait for due work) unless a
     /// host sets another.</summary>
     public ServiceScheduler Scheduler
@@ -29,9 +32,6 @@ public sealed class GameServices : EngineSystem
 
     // Before the behaviours' steps, so work that came due hands its results over in time for the next frame.
     public override void FrameStart() => _scheduler?.Pump();
-
-    /// <summary>The ad-mediation SDK; silent (never fills) until a host attaches the simulated network.</summary>
-    public IAdMediation Ads { get; set; } = NullAdMediation.Instance;
 
     /// <summary>The services of the world running on this thread.</summary>
     public static GameServices Current => World.Current.GetSystem<GameServices>();

@@ -89,6 +89,7 @@ public sealed partial class World : IDisposable
     {
         MakeCurrent();
         Clock.HostDeltaTime = float.IsFinite(realSeconds) ? Math.Clamp(realSeconds, 0f, Clock.MaxFrameTime) : 0f;
+        Clock.HostTime += Clock.HostDeltaTime;
         if (IsPaused) realSeconds = 0f;
         int steps = Clock.BeginFrame(realSeconds);
 

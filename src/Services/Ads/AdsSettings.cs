@@ -2,7 +2,7 @@ namespace TotToss.Services;
 
 /// <summary>The ad-mediation SDK's shipped values (SDK key, user id, ad units) and the simulated network's tuning
 /// and fault settings. Random draws (fill, latency, display failures, revenue) come from the run's seed.</summary>
-public sealed class AdsSettings
+public sealed class AdsSettings : ISettingsSection
 {
     public static string SectionName => "ads";
 
