@@ -10,15 +10,20 @@ public sealed class GameSession : IDisposable
     public World World { get; }
     public DataFolder Data { get; }
 
+    /// <summary>The local stand-ins of the outside services.</summary>
+    public LocalServices Services { get; }
+
     readonly FileLogSink _log;
     readonly JsonlEventAnalytics _analytics;
+    bool _servicesStarted;
 
-    GameSession(World world, DataFolder data, FileLogSink log, JsonlEventAnalytics analytics)
+    GameSession(World world, DataFolder data, FileLogSink log, JsonlEventAnalytics analytics, LocalServices services)
     {
         World = world;
         Data = data;
         _log = log;
         _analytics = analytics;
+        Services = services;
     }
 
     /// <summary>Opens the data folder and the store; a folder that cannot be used or a store held by another
@@ -45,23 +50,21 @@ public sealed class GameSession : IDisposable
         world.GetSystem<PrefsSystem>().Attach(store);
         var analytics = new JsonlEventAnalytics(data.File("analytics.jsonl"), () => world.Clock.RealTime);
         var services = world.GetSystem<GameServices>();
-        services.Analytics = analytics;
-        services.Settings = ServiceSettings.LoadShipped();
-        services.Device = new SystemDeviceInfo();
-        services.Ads = new SimulatedAdNetwork(world, AdSettings(services.Settings, options), options.Seed);
+        services.Analytics = new TappedEventAnalytics(analytics, services.Feed);
+        // A repeatable run (headless, or a fixed frame time) waits for service work that came due, so the same
+        // seed gives the same run; the window on the wall clock never waits.
+        var local = LocalServices.Attach(world, data, new LocalServiceOptions(ServiceSettingsFor(options), options.Seed,
+            Repeatable: options.Headless || options.FixedDt is not null, options.Region));
+        TotToss.Game.CrashReports.Attach(world);
+        services.Ads = new SimulatedAdNetwork(world, AdSettings(services.Settings), options.Seed);
         GameContent.Register();
-        return new GameSession(world, data, log, analytics);
+        return new GameSession(world, data, log, analytics, local);
     }
 
-    /// <summary>The ad network's settings: the shipped file's, with the command line's changes; values that cannot
-    /// run are reported and the shipped ones used.</summary>
-    static AdsSettings AdSettings(ServiceSettings settings, AppOptions options)
+    /// <summary>The ad network's settings (content/settings.json with any --setting ads.…); values that cannot run
+    /// are reported and the shipped ones used.</summary>
+    static AdsSettings AdSettings(ServiceSettings settings)
     {
-        foreach (var assignment in options.AdSettings)
-        {
-            try { settings = settings.With("ads." + assignment); }
-            catch (FormatException e) { Log.Error($"--ads {assignment}: {e.Message}"); }
-        }
         var ads = settings.Section<AdsSettings>();
         if (ads.Problem() is not { } problem) return ads;
         Log.Error($"Ad settings cannot run ({problem}): the shipped ad settings are used");
@@ -89,14 +92,29 @@ public sealed class GameSession : IDisposable
     public bool LoadFirstScene(AppOptions options)
     {
         World.MakeCurrent();
+        if (!_servicesStarted)
+        {
+            _servicesStarted = true;
+            TotToss.Game.OutsideServices.Spawn(World);
+        }
         var scene = options.Scene is { } name ? SceneManager.LoadSceneNow(name) : SceneManager.LoadSceneNow(0);
         return scene is not null;
+    }
+
+    /// <summary>The shipped service settings with the command line's changes.</summary>
+    public static ServiceSettings ServiceSettingsFor(AppOptions options)
+    {
+        var settings = ServiceSettings.LoadShipped();
+        foreach (var assignment in options.Settings) settings = settings.With(assignment);
+        if (options.RemoteConfig is { } source) settings = settings.With("remoteConfig", "source", source);
+        return settings;
     }
 
     public void Dispose()
     {
         World.MakeCurrent();
         World.Dispose();
+        Services.Dispose();
         _analytics.Dispose();
         _log.Dispose();
     }

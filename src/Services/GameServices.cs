@@ -19,6 +19,9 @@ public sealed class GameServices : EngineSystem
     public IDeviceInfo Device { get; set; } = new FixedDeviceInfo(DevicePlatform.Linux, "");
     public ServiceSettings Settings { get; set; } = ServiceSettings.Defaults;
 
+    /// <summary>The latest events sent to analytics and attribution, for the telemetry inspector.</summary>
+    public TelemetryFeed Feed { get; } = new();
+
     /// <summary>The ad-mediation SDK; silent (never fills) until a host attaches the simulated network.</summary>
     public IAdMediation Ads { get; set; } = NullAdMediation.Instance;
 

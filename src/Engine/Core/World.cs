@@ -176,10 +176,15 @@ public sealed partial class World : IDisposable
         if (IsPaused != paused) NotifyPause(paused);
     }
 
+    /// <summary>Raised when the host pauses (true) or resumes (false) the game, before the behaviours are told.</summary>
+    public event Action<bool>? PauseChanged;
+
     void NotifyPause(bool paused)
     {
         IsPaused = paused;
         MakeCurrent();
+        try { PauseChanged?.Invoke(paused); }
+        catch (Exception e) { Log.Error($"A pause listener threw {e}"); }
         // Every root's behaviours, gathered before any is told (a notice may create or destroy objects).
         var all = new List<Behaviour>();
         foreach (var scene in LoadedScenes())
@@ -233,10 +238,18 @@ public sealed partial class World : IDisposable
         catch (Exception e) { LogStepError(c, step, e); }
     }
 
+    /// <summary>Raised after an exception that escaped a behaviour's step has been logged (a crash reporter listens).
+    /// A listener that throws is logged and ignored.</summary>
+    public event Action<StepFailure>? StepFailed;
+
     static void LogStepError(Component c, string step, Exception e)
     {
         string obj = c.Owner is null ? "?" : PathOf(c.Owner);
         Log.Error($"{c.GetType().Name}.{step} on '{obj}' threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        if (_current?.StepFailed is not { } listeners) return;
+        var failure = new StepFailure(c.GetType().Name, obj, step, e, _current.ActiveScene.Name, _current.Clock.FrameCount);
+        try { listeners(failure); }
+        catch (Exception inListener) { Log.Error($"A step-failure listener threw {inListener}"); }
     }
 
     static void Guard(EngineSystem s, string step, Action<EngineSystem> call)

@@ -55,5 +55,5 @@ public sealed class Banner : Singleton<Banner>
 
     public void BannerNormalPrandel() => Sdk.SetBannerBackgroundColor(bannerAdUnitId, new Color(1f, 1f, 1f, 1f));
 
-    public void TrackAdRevenue(AdInfo adInfo) => AdRevenue.Send(adInfo);
+    public void TrackAdRevenue(AdInfo adInfo) => AdRevenueReport.Send(adInfo.Revenue, adInfo.NetworkName, adInfo.AdUnitIdentifier, adInfo.Placement);
 }

@@ -122,7 +122,7 @@ public sealed class Interstitial : Singleton<Interstitial>
         Prefs.SetInt(SavedKeys.IsId, unit);
     }
 
-    public void OnInterstitialDisplayedEvent(string adUnitId, AdInfo adInfo) => AdAttribution.InterstitialShown();
+    public void OnInterstitialDisplayedEvent(string adUnitId, AdInfo adInfo) => AttributionControl.instance.int_shown();
 
     public void OnInterstitialHiddenEvent(string adUnitId, AdInfo adInfo)
     {
@@ -151,7 +151,7 @@ public sealed class Interstitial : Singleton<Interstitial>
         gm.isIntRevenueReported = true;
     }
 
-    public void TrackAdRevenue(AdInfo adInfo) => AdRevenue.Send(adInfo);
+    public void TrackAdRevenue(AdInfo adInfo) => AdRevenueReport.Send(adInfo.Revenue, adInfo.NetworkName, adInfo.AdUnitIdentifier, adInfo.Placement);
 
     public void OnInterstitialLoadedEvent(string adUnitId, AdInfo adInfo) { }
     public void OnInterstitialLoadFailedEvent(string adUnitId, AdInfo adInfo) { }

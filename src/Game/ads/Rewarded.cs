@@ -149,7 +149,7 @@ public sealed class Rewarded : Singleton<Rewarded>
         }
         _paidFor = adInfo;
         if (!Alive(gm)) gm = FindObjectOfType<GameManager>();
-        AdAttribution.RewardedShown();
+        AttributionControl.instance.rv_shown();
         if (gm is null)
         {
             Log.Error("Ads: a reward was earned with no level controller to pay it");
@@ -170,7 +170,7 @@ public sealed class Rewarded : Singleton<Rewarded>
         gm.isRewardRevenueReported = true;
     }
 
-    public void TrackAdRevenue(AdInfo adInfo) => AdRevenue.Send(adInfo);
+    public void TrackAdRevenue(AdInfo adInfo) => AdRevenueReport.Send(adInfo.Revenue, adInfo.NetworkName, adInfo.AdUnitIdentifier, adInfo.Placement);
 
     public void OnRewardedAdDismissedEvent(string adUnitId, AdInfo adInfo) { }
     public void OnRewardedAdFailedEvent(string adUnitId, AdInfo adInfo) { }

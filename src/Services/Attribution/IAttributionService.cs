@@ -14,4 +14,7 @@ public interface IAttributionService
 
     /// <summary>The service's own id of this installation.</summary>
     string DeviceId { get; }
+
+    /// <summary>The configuration the service reports with (its regional endpoint).</summary>
+    AttributionConfig Config { get; }
 }

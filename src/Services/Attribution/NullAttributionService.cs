@@ -12,4 +12,6 @@ public sealed class NullAttributionService : IAttributionService
     public void GetAdvertisingId(Action<string> onId) { }
 
     public string DeviceId => "";
+
+    public AttributionConfig Config { get; } = new();
 }

@@ -13,6 +13,8 @@ public sealed class RecordingAttributionService : IAttributionService
 
     public int AdvertisingIdRequests { get; private set; }
 
+    public AttributionConfig Config { get; } = new();
+
     public void TrackEvent(AttributionEvent attributionEvent) => Events.Add(attributionEvent);
 
     public void TrackAdRevenue(AdRevenueRecord revenue) => Revenues.Add(revenue);

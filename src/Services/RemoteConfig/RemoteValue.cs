@@ -5,10 +5,12 @@ namespace TotToss.Services;
 /// <summary>One remote value: its text, and its number (the text read as a decimal 64-bit integer).</summary>
 public readonly struct RemoteValue
 {
-    public RemoteValue(string? text) => StringValue = text ?? "";
+    readonly string? _text;
+
+    public RemoteValue(string? text) => _text = text;
 
     /// <summary>The text; empty when the key has no value.</summary>
-    public string StringValue { get; }
+    public string StringValue => _text ?? "";
 
     /// <summary>The text as a decimal 64-bit integer.</summary>
     /// <exception cref="FormatException">The text is empty or not a decimal integer.</exception>

@@ -13,6 +13,7 @@ public sealed class ServiceScheduler
 
     readonly Func<double> _now;
     readonly List<Item> _items = new();
+    readonly Queue<string> _lines = new();
     readonly object _gate = new();
     long _sequence;
 
@@ -28,6 +29,13 @@ public sealed class ServiceScheduler
     public void After(double seconds, Action work)
     {
         lock (_gate) _items.Add(new Item(_now() + Math.Max(0, seconds), _sequence++, work));
+    }
+
+    /// <summary>A service's log line, written from the main thread at the next frame (after the work that wrote it,
+    /// in a repeatable run), so lines keep their order among the game's own.</summary>
+    public void Log(string line)
+    {
+        lock (_gate) _lines.Enqueue(line);
     }
 
     /// <summary>Work waiting to come due.</summary>
@@ -47,7 +55,26 @@ public sealed class ServiceScheduler
                 _items.RemoveAt(i--);
             }
         }
-        if (due is null) return;
+        if (due is not null) RunDue(due);
+        WriteLines();
+    }
+
+    void WriteLines()
+    {
+        while (true)
+        {
+            string line;
+            lock (_gate)
+            {
+                if (_lines.Count == 0) return;
+                line = _lines.Dequeue();
+            }
+            TotToss.Engine.Log.Info(line);
+        }
+    }
+
+    void RunDue(List<Item> due)
+    {
         due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
         if (!WaitsForDueWork)
         {
@@ -55,13 +82,13 @@ public sealed class ServiceScheduler
             return;
         }
         var all = Task.Run(() => { foreach (var item in due) RunGuarded(item.Work); });
-        if (!all.Wait(WaitLimit)) Log.Error("Service work took longer than 15 s: the game goes on without waiting for it");
+        if (!all.Wait(WaitLimit)) TotToss.Engine.Log.Error("Service work took longer than 15 s: the game goes on without waiting for it");
     }
 
     static void RunGuarded(Action work)
     {
         try { work(); }
-        catch (Exception e) { Log.Error($"Service work failed: {e}"); }
+        catch (Exception e) { TotToss.Engine.Log.Error($"Service work failed: {e}"); }
     }
 
     readonly record struct Item(double Due, long Sequence, Action Work);
