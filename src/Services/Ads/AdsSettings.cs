@@ -18,7 +18,7 @@ public sealed class AdsSettings : ISettingsSection
 
     /// <summary>Further unit ids the network serves (second units a remote configuration may name); any other id
     /// never fills.</summary>
-    public List<string> OtherUnitIds { get; set; } = ["e5b27c90d4a1f368", "3c8f0a6b2d91e457"];
+    public List<string> OtherUnitIds { get; set; } = ["e5a7c3f1098b24d6", "3d8b0e5f7a2c9146"];
 
     /// <summary>Seconds the SDK takes to start.</summary>
     public double InitSeconds { get; set; } = 0.3;
