@@ -36,13 +36,14 @@ public partial class GameManager
     /// non-negative amount also counts towards the level's earnings. 0 just refreshes the labels.</summary>
     public void EarnMoney(int value)
     {
-        // Unchecked like any 32-bit balance; a cheat may take it below zero.
-        coin = unchecked(Prefs.GetInt(SavedKeys.Coin) + value);
+        // Saturates at the ends of the 32-bit range: a huge balance must not wrap to a debt. A cheat may still
+        // take it below zero.
+        coin = Saturated(Prefs.GetInt(SavedKeys.Coin), value);
         Prefs.SetInt(SavedKeys.Coin, coin);
         if (coinText is not null) coinText.Value = coin.ToString(CultureInfo.InvariantCulture);
         if (value >= 0)
         {
-            earningCoinInThisLevel = unchecked(earningCoinInThisLevel + value);
+            earningCoinInThisLevel = Saturated(earningCoinInThisLevel, value);
             if (earningCoinInThisLevelText is not null)
                 earningCoinInThisLevelText.Value = earningCoinInThisLevel.ToString(CultureInfo.InvariantCulture);
         }
@@ -50,6 +51,8 @@ public partial class GameManager
     }
 
     public int GetCoin() => coin;
+
+    static int Saturated(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     /// <summary>Seconds after the bonus is earned before it is paid, and before the level end moves on.</summary>
     public const float BonusPayDelay = 1.5f, BonusLeadOnDelay = 3f;
@@ -100,7 +103,7 @@ public partial class GameManager
     public void CoinMultiplierReceive()
     {
         ShowStartPArticle();
-        Tween.Delay(BonusPayDelay, () => EarnMoney(unchecked(earningCoinInThisLevel * multiply))).SetTarget(this);
+        Tween.Delay(BonusPayDelay, () => EarnMoney((int)Math.Clamp((long)earningCoinInThisLevel * multiply, int.MinValue, int.MaxValue))).SetTarget(this);
         bool tutorialScene = SceneManager.ActiveScene.BuildIndex == 0;
         if (tutorialScene) gougePanel?.SetActive(false);
         else
