@@ -51,7 +51,8 @@ public partial class GameManager
         SetIStime();
         return level >= RemoteConfig.instance.Interstitial_Pattern_level
             && interTimer > interTime
-            && !isTutorial;
+            && FindObjectOfType<Tutorial>(includeInactive: true) is null
+            && FindObjectOfType<Tutorial2>(includeInactive: true) is null;
     }
 
     /// <summary>Shows the due interstitial under the black cover when one is ready; false when none is.</summary>
