@@ -5,7 +5,7 @@ namespace TotToss.Game.Tests.levels;
 /// <summary>The shipped levels, loaded from content/ and played headless.</summary>
 public class LevelScenesTests
 {
-    public static readonly string[] Levels = ["Tutorial", "BusTutorial", "House", "Bus", "Basket", "Spin", "Space"];
+    public static readonly string[] Levels = ["Tutorial", "BusTutorial", "House", "Yard", "Bus", "Beach", "Basket", "Night", "Swamp", "Spin", "Park", "Sea", "Space"];
 
     public static TheoryData<string> LevelNames()
     {
@@ -81,6 +81,30 @@ public class LevelScenesTests
             case "Basket": Assert.True(gm.isBasket); break;
             case "Space": Assert.True(gm.isSpace); break;
             case "Spin": Assert.True(mother.cc!.rotate); break;
+            case "Yard":
+                Assert.True(EngineObject.FindObjectsOfType<Vazo>().Length >= 5);
+                Assert.NotEmpty(EngineObject.FindObjectsOfType<BreakableObject>());
+                break;
+            case "Beach":
+                Assert.True(mother.isInBeach);
+                Assert.Contains(EngineObject.FindObjectsOfType<Student>(), s => s.GetComponent<Animator>()!.ControllerName == FigureControllers.Swim);
+                break;
+            case "Night":
+                Assert.NotEmpty(EngineObject.FindObjectsOfType<PoliceLight>());
+                Assert.NotEmpty(EngineObject.FindObjectsOfType<Selfie>());
+                break;
+            case "Swamp": Assert.NotNull(EngineObject.FindObjectOfType<Crocodile>()!.crocDefPos); break;
+            case "Park":
+                Assert.Same(mother.cc, EngineObject.FindObjectOfType<Direction>()!.me);
+                Assert.Same(mother.Transform, EngineObject.FindObjectOfType<RectArrow>()!.me);
+                Assert.Equal(gm.maxCount, GameObject.FindGameObjectsWithTag(Direction.ArrowTag).Length);
+                break;
+            case "Sea":
+                Assert.True(gm.isSharkEat);
+                Assert.NotNull(gm.eatingShark);
+                Assert.NotEmpty(GameObject.FindGameObjectsWithTag(Hip.SeaTag));
+                Assert.True(EngineObject.FindObjectOfType<SpareChildren>()!.Left >= 1);
+                break;
         }
         Assert.Empty(log.Errors);
     }
