@@ -87,6 +87,7 @@ public sealed partial class AutoplayBot : IInputSource
         }
         // The first look at a level comes before its start step: the joystick it hides for the intro still shows.
         if (++_framesInLevel <= 1) return;
+        GlanceAtTelemetry();
         Play(gm);
     }
 
@@ -101,6 +102,7 @@ public sealed partial class AutoplayBot : IInputSource
         _resultSeconds = 0;
         ResetPlay();
         ResetEndScreens();
+        ResetTelemetryGlance();
         LetGo();
     }
 
