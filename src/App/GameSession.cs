@@ -13,11 +13,11 @@ public sealed class GameSession : IDisposable
     /// <summary>The local stand-ins of the outside services.</summary>
     public LocalServices Services { get; }
 
-    readonly FileLogSink _log;
+    readonly FileLogSink? _log;
     readonly JsonlEventAnalytics _analytics;
     bool _servicesStarted;
 
-    GameSession(World world, DataFolder data, FileLogSink log, JsonlEventAnalytics analytics, LocalServices services)
+    GameSession(World world, DataFolder data, FileLogSink? log, JsonlEventAnalytics analytics, LocalServices services)
     {
         World = world;
         Data = data;
@@ -26,17 +26,21 @@ public sealed class GameSession : IDisposable
         Services = services;
     }
 
-    /// <summary>Opens the data folder and the store; a folder that cannot be used or a store held by another
-    /// running game is reported in <paramref name="error"/>.</summary>
+    /// <summary>Opens the data folder and the store; bad content files, a folder that cannot be used or a store
+    /// held by another running game (or whose lock cannot be taken) are reported in <paramref name="error"/>. A log
+    /// file that cannot be written is said once on the console, and the run goes on without it.</summary>
     public static GameSession? Open(AppOptions options, out string? error)
     {
-        error = null;
+        error = ContentCheck.Problem();
+        if (error is not null) return null;
         DataFolder data;
         try { data = DataFolder.Resolve(options.DataDir); }
         catch (IOException e) { error = e.Message; return null; }
         catch (UnauthorizedAccessException e) { error = $"The data folder cannot be used: {e.Message}"; return null; }
 
-        var log = FileLogSink.Attach(data);
+        FileLogSink? log = null;
+        try { log = FileLogSink.Attach(data); }
+        catch (IOException e) { Console.Error.WriteLine($"TotToss: {e.Message}; running without a log file"); }
         var world = new World(options.Seed, "Boot");
         KeyValueStore store;
         try { store = KeyValueStore.Open(data); }
@@ -44,7 +48,7 @@ public sealed class GameSession : IDisposable
         {
             error = e.Message;
             world.Dispose();
-            log.Dispose();
+            log?.Dispose();
             return null;
         }
         world.GetSystem<PrefsSystem>().Attach(store);
@@ -76,6 +80,17 @@ public sealed class GameSession : IDisposable
         return null;
     }
 
+    /// <summary>Changes the store still could not save (a full disk); the run should not report success.</summary>
+    public int UnsavedChanges
+    {
+        get
+        {
+            var store = World.GetSystem<PrefsSystem>().Store;
+            store.RetryNow();
+            return store.UnsavedCount;
+        }
+    }
+
     /// <summary>Opens the first scene: the one asked for, else the build's first (the tutorial, which moves on
     /// to the saved level by itself).</summary>
     public bool LoadFirstScene(AppOptions options)
@@ -105,6 +120,7 @@ public sealed class GameSession : IDisposable
         World.Dispose();
         Services.Dispose();
         _analytics.Dispose();
-        _log.Dispose();
+        Log.FlushRepeats();
+        _log?.Dispose();
     }
 }

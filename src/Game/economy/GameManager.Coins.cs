@@ -37,13 +37,14 @@ public partial class GameManager
     /// non-negative amount also counts towards the level's earnings. 0 just refreshes the labels.</summary>
     public void EarnMoney(int value)
     {
-        // Unchecked like any 32-bit balance; a cheat may take it below zero.
-        coin = unchecked(Prefs.GetInt(SavedKeys.Coin) + value);
+        // Saturates at the ends of the 32-bit range: a huge balance must not wrap to a debt. A cheat may still
+        // take it below zero.
+        coin = Saturated(Prefs.GetInt(SavedKeys.Coin), value);
         Prefs.SetInt(SavedKeys.Coin, coin);
         if (coinText is not null) coinText.Value = coin.ToString(CultureInfo.InvariantCulture);
         if (value >= 0)
         {
-            earningCoinInThisLevel = unchecked(earningCoinInThisLevel + value);
+            earningCoinInThisLevel = Saturated(earningCoinInThisLevel, value);
             if (earningCoinInThisLevelText is not null)
                 earningCoinInThisLevelText.Value = earningCoinInThisLevel.ToString(CultureInfo.InvariantCulture);
         }
@@ -51,4 +52,6 @@ public partial class GameManager
     }
 
     public int GetCoin() => coin;
+
+    static int Saturated(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 }

@@ -334,6 +334,7 @@ public sealed partial class CharacterCollider : Behaviour
             }
         }
         HoldableObject.Clear();
+        TellTutorialsOfPickUp();
 
         if (gm is not null && gm.isSpace)
         {

@@ -19,6 +19,7 @@ public static class GameplayPrefabs
         ThrowAreaPrefab.Register();
         EnvironmentPrefabs.Register();
         PropPrefabs.Register();
+        TutorialPrefabs.Register();
         Resources.Register(Hip.SwimControllerPath, _ => AnimatorControllers.Get(FigureControllers.Swim));
         Resources.Register(Hip.FightControllerPath, _ => AnimatorControllers.Get(FigureControllers.Fight));
     }

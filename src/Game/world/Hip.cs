@@ -27,7 +27,8 @@ public sealed class Hip : Behaviour
     /// <summary>World height at which the root is placed when the child lands in water.</summary>
     public float swimPos = -1.5f;
 
-    public GameManager? gm;
+    // Found when the child is created; one the level switches on later (a tutorial's) finds it then.
+    [Optional] public GameManager? gm;
 
     /// <summary>Set when a crocodile has eaten the child.</summary>
     public bool eatenByCroc;
