@@ -33,14 +33,17 @@ public class RemoteInPlayTests
 
         var first = PlayOneLevel(data, remote);
         Assert.True(first.Won);
-        Assert.Equal(3 * 40, first.Coins);
+        // Whatever level-end multiplier the bot takes, a level pays a whole multiple of its children times 40
+        // (at the default 25 per child no multiplier gives such a multiple).
+        Assert.True(first.Coins > 0 && first.Coins % (3 * 40) == 0, $"coins {first.Coins}");
 
         File.Delete(remote);
         using var log = Log.Capture();
         var second = PlayOneLevel(data, remote);
         // The second run resumes at the next level: six children at the kept 40 coins each.
         Assert.Equal(("House", 6), (second.Scene, second.Max));
-        Assert.Equal(3 * 40 + 6 * 40, second.Coins);
+        int paid = second.Coins - first.Coins;
+        Assert.True(paid > 0 && paid % (6 * 40) == 0, $"coins {paid}");
         Assert.Contains(log.Lines, l => l.StartsWith("Remote values not fetched: no file", StringComparison.Ordinal));
     }
 }
