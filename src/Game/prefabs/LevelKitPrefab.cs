@@ -50,6 +50,7 @@ public static class LevelKitPrefab
         gm.canvas = canvasObject;
         LevelHud.Build(canvasObject.Transform, gm);
         LevelEndScreens.Build(canvasObject.Transform, gm);
+        GuideArrowHud.Build(canvasObject.Transform);
         return root;
     }
 
