@@ -15,6 +15,9 @@ public static class ThrowLandingCheck
 {
     const float FrameSeconds = 1f / 60f;
     const float ApproachDistance = 3f;
+    // Side passes start just clear of the trigger (her pick-up volume reaches about 0.9 m ahead of her): a pad may
+    // lie on a pier or a path with nothing to walk on farther out.
+    const float SideApproachDistance = 1.3f;
     const float CarrySeconds = 1f;
     const float PickUpTimeout = 1f;
     const float ThrowTimeout = 3f;
@@ -70,8 +73,9 @@ public static class ThrowLandingCheck
 
         var shots = new List<ThrowShot>(entryPoints);
         var goals = GoalVolumes();
+        float approach = fromSides ? SideApproachDistance : ApproachDistance;
         foreach (var (entry, heading) in Entries(box, entryPoints, fromSides))
-            shots.AddRange(Shoot(world, mother, hands, childTemplate, entry, heading, goals, childrenPerThrow));
+            shots.AddRange(Shoot(world, mother, hands, childTemplate, entry, heading, approach, goals, childrenPerThrow));
 
         foreach (var child in putAside) if (EngineObject.Alive(child)) child.SetActive(true);
         GiveLessonsBack(lessons, throwArea);
@@ -163,11 +167,11 @@ public static class ThrowLandingCheck
     }
 
     static List<ThrowShot> Shoot(World world, NonRagdollCharacter mother, CharacterCollider hands,
-        GameObject childTemplate, Vector3 entry, Vector3 heading, List<BoxCollider> goals, int children)
+        GameObject childTemplate, Vector3 entry, Vector3 heading, float approach, List<BoxCollider> goals, int children)
     {
         entry.Y = mother.Transform.Position.Y;
         var facing = MathUtil.LookRotation(heading, Vector3.UnitY);
-        var start = entry - heading * ApproachDistance;
+        var start = entry - heading * approach;
         var shots = new List<ThrowShot>(children);
 
         Place(mother, start, facing);
