@@ -20,6 +20,8 @@ public static class LevelKitPrefab
     {
         Prefabs.Register(Name, Build);
         MoneyParticlePopUpPool.Register();
+        PickupPrefabs.Register();
+        PowerUpIcons.Register();
     }
 
     static GameObject Build(World world)
@@ -33,6 +35,12 @@ public static class LevelKitPrefab
         gm.audioSource = audio;
         gm.audios = SoundCues.All.ToArray();
         gm.maxTime = 60f;
+        // Power-ups: strong hand, speed (index 0 is the one that comes with the first magnet), 20 s each.
+        foreach (var pickup in PickupPrefabs.Names)
+            if (Prefabs.Get(world, pickup) is { } template) gm.upgrades.Add(template);
+        gm.fastSpeed = 8f;
+        gm.powerUpTime = 20f;
+        gm.speedUpTime = 20f;
 
         Child(root, "RemoteConfig").AddComponent<RemoteConfig>();
         Lighting(root);
