@@ -146,12 +146,13 @@ public partial class GameManager
         if (!magnet) SpawnPickup(MagnetUpgrade, point.Position);
     }
 
-    // A level without enough spawn points or pickup templates spawns nothing and says so once.
+    // A level with too few spawn points or pickup templates spawns nothing and says so once.
     bool SpawnSetUpIsComplete(int points)
     {
         int have = upgradeSpawnPoses is not null && EngineObject.Alive(upgradeSpawnPoses) ? upgradeSpawnPoses.Transform.ChildCount : 0;
         if (have >= points && upgrades.Count > MagnetUpgrade) return true;
-        if (!_spawnSetUpReported)
+        // A level with no pickup templates at all simply has no power-ups.
+        if (upgrades.Count > 0 && !_spawnSetUpReported)
         {
             _spawnSetUpReported = true;
             Log.Error($"GameManager on '{GameObject.Name}': power-ups need at least {points} spawn points (has {have}) and 3 pickup templates in upgrades (has {upgrades.Count})");

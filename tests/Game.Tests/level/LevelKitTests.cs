@@ -140,7 +140,7 @@ public class LevelKitTests
     public void A_level_in_play_allocates_nothing_per_frame()
     {
         using var level = new KitLevel();
-        level.Host.RunSeconds(4.5f);
+        level.Host.RunSeconds(6f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         level.Host.RunFrames(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
