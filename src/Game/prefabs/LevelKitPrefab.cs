@@ -22,6 +22,7 @@ public static class LevelKitPrefab
         MoneyParticlePopUpPool.Register();
         PickupPrefabs.Register();
         PowerUpIcons.Register();
+        CostumePortraits.Register();
     }
 
     static GameObject Build(World world)

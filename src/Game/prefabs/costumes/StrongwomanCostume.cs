@@ -16,8 +16,8 @@ internal static class StrongwomanCostume
         k.Prop(Bone.Spine, PrimitiveType.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(r * 2.1f, 0.022f, r * 2f), "#111111")
          .Prop(Bone.Spine, PrimitiveType.Cube, new Vector3(0f, 0.02f, r + 0.004f), new Vector3(0.04f, 0.04f, 0.01f), "#FFD23F")
          .Pair(Bone.LowerArmR, Bone.LowerArmL, PrimitiveType.Cylinder, new Vector3(0f, -0.1f, 0f), new Vector3(0.07f, 0.022f, 0.07f), "#111111")
-         .Prop(Bone.HandR, PrimitiveType.Cylinder, new Vector3(0f, -0.03f, 0f), new Vector3(0.014f, 0.16f, 0.014f), "#9AA0A6", new Vector3(0f, 0f, 90f))
-         .Prop(Bone.HandR, PrimitiveType.Sphere, new Vector3(0.16f, -0.03f, 0f), new Vector3(0.085f), "#111111")
-         .Prop(Bone.HandR, PrimitiveType.Sphere, new Vector3(-0.16f, -0.03f, 0f), new Vector3(0.085f), "#111111");
+         .Prop(Bone.HandR, PrimitiveType.Cylinder, new Vector3(0f, -0.03f, 0f), new Vector3(0.014f, 0.1f, 0.014f), "#9AA0A6", new Vector3(0f, 0f, 90f))
+         .Prop(Bone.HandR, PrimitiveType.Sphere, new Vector3(0.1f, -0.03f, 0f), new Vector3(0.07f), "#111111")
+         .Prop(Bone.HandR, PrimitiveType.Sphere, new Vector3(-0.1f, -0.03f, 0f), new Vector3(0.07f), "#111111");
     }
 }
