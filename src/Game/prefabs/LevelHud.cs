@@ -23,6 +23,7 @@ internal static class LevelHud
         gm.missionText = mission;
 
         Placeholders(canvas, gm);
+        ShopPanel.Build(canvas, gm);
     }
 
     static void Progress(Transform canvas, GameManager gm)
@@ -48,15 +49,6 @@ internal static class LevelHud
     // Controls of features still to come: present (so every level start finds them) but switched off.
     static void Placeholders(Transform canvas, GameManager gm)
     {
-        var shop = Button(canvas, "SliderButton", "Shop", Purple, BottomLeft, new Vector2(40f, 60f), new Vector2(250f, 130f));
-        shop.GameObject.SetActive(false);
-        gm.sliderButton = shop.GameObject;
-
-        var shopPanel = RoundedBox(canvas, "SliderPanel", Bottom, new Vector2(0f, 40f), new Vector2(1000f, 900f), Card, Purple);
-        shopPanel.GameObject.SetActive(false);
-        gm.sliderPanel = shopPanel.GameObject;
-        gm.CSM = null;
-
         var skip = Button(canvas, "NextLevel", "Skip", Sky, TopLeft, new Vector2(36f, -150f), new Vector2(220f, 110f));
         skip.GameObject.SetActive(false);
         gm.nextLevel = skip.GameObject;

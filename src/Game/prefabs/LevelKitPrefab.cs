@@ -33,6 +33,7 @@ public static class LevelKitPrefab
         var audio = controller.AddComponent<AudioSource>();
         var gm = controller.AddComponent<GameManager>();
         controller.AddComponent<LevelManager>();
+        controller.AddComponent<CheckCostumeIteration>();
         gm.audioSource = audio;
         gm.audios = SoundCues.All.ToArray();
         gm.maxTime = 60f;

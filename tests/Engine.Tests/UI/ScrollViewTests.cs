@@ -49,8 +49,9 @@ public class ScrollViewTests
         // The list follows the finger: 200 screen pixels at the canvas's scale.
         Assert.Equal(200f / f.Canvas.ScaleFactor, view.Offset, 1f);
 
-        f.Click(UiFixture.Centre(buttons[3]));
-        Assert.Equal(["B3"], clicks);
+        // B5 has come up into the window (B1 to B3 have left it at the top).
+        f.Click(UiFixture.Centre(buttons[5]));
+        Assert.Equal(["B5"], clicks);
     }
 
     [Theory]
