@@ -20,6 +20,10 @@ public sealed class AppOptions
     public int? Levels { get; private set; }
     public bool Validate { get; private set; }
     public bool AntiAlias { get; private set; }
+    public string? RemoteConfig { get; private set; }
+    public string? CheckRemote { get; private set; }
+    public string? Region { get; private set; }
+    public List<string> Settings { get; } = new();
 
     public const string HelpText = """
         Tot Toss — catch the children, toss them home.
@@ -43,6 +47,12 @@ public sealed class AppOptions
           --antialias            smooth edges with 4x multisampling (costly
                                  under software OpenGL; off by default)
           --bench NAME           run a benchmark: engine, physics, render, level
+          --remote-config SRC    take remote values from a file or an http(s) URL
+                                 (default: content/remote-config.json)
+          --check-remote SRC     check a remote configuration and exit
+          --region XX            the device's region (default: from the locale)
+          --setting S.K=V        change one service setting of content/settings.json,
+                                 e.g. remoteConfig.failFirstFetches=1 (repeatable)
           --help                 show this help
         """;
 
@@ -101,6 +111,25 @@ public sealed class AppOptions
                 case "--fixed-dt":
                     if (!TryFloat(Value(), out float dt) || dt <= 0 || dt > 1) { error = "--fixed-dt needs seconds between 0 and 1"; return null; }
                     o.FixedDt = dt; break;
+                case "--remote-config":
+                    o.RemoteConfig = Value();
+                    if (string.IsNullOrWhiteSpace(o.RemoteConfig)) { error = "--remote-config needs a file or an http(s) URL"; return null; }
+                    break;
+                case "--check-remote":
+                    o.CheckRemote = Value();
+                    if (string.IsNullOrWhiteSpace(o.CheckRemote)) { error = "--check-remote needs a file or an http(s) URL"; return null; }
+                    break;
+                case "--region":
+                    o.Region = Value();
+                    if (o.Region is null || !TotToss.Services.SystemDeviceInfo.IsRegionCode(o.Region)) { error = "--region needs a two-letter region code, such as GB"; return null; }
+                    o.Region = o.Region.ToUpperInvariant();
+                    break;
+                case "--setting":
+                    var setting = Value();
+                    try { TotToss.Services.ServiceSettings.Defaults.With(setting ?? ""); }
+                    catch (FormatException e) { error = $"--setting: {e.Message}"; return null; }
+                    o.Settings.Add(setting!);
+                    break;
                 default:
                     error = $"unknown option '{a}'";
                     return null;

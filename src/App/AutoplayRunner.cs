@@ -21,7 +21,10 @@ public static class AutoplayRunner
             Console.Out.Flush();
         });
         bool allWon = results.Count == levels && results.TrueForAll(r => r.Won);
-        return allWon ? 0 : 1;
+        // Coins printed but never saved are no success.
+        int unsaved = session.UnsavedChanges;
+        if (unsaved > 0) Console.Error.WriteLine($"TotToss: progress was not saved: {unsaved} change(s) could not be written to {session.Data.File(KeyValueStore.FileName)}");
+        return allWon && unsaved == 0 ? 0 : 1;
     }
 
     /// <summary>Without `--levels`: every level of the build once (all but the last scene, the showcase).</summary>

@@ -12,7 +12,7 @@ public static class GameContent
         lock (Gate)
         {
             if (_registered) return;
-            TotToss.Engine.SoundCues.Load();
+            TotToss.Game.GameAssets.Register();
             TotToss.Engine.RenderAssets.Register();
             TotToss.Game.ShowcasePrefab.Register();
             TotToss.Game.LevelKitPrefab.Register();

@@ -10,28 +10,37 @@ public sealed class GameSession : IDisposable
     public World World { get; }
     public DataFolder Data { get; }
 
-    readonly FileLogSink _log;
-    readonly JsonlEventAnalytics _analytics;
+    /// <summary>The local stand-ins of the outside services.</summary>
+    public LocalServices Services { get; }
 
-    GameSession(World world, DataFolder data, FileLogSink log, JsonlEventAnalytics analytics)
+    readonly FileLogSink? _log;
+    readonly JsonlEventAnalytics _analytics;
+    bool _servicesStarted;
+
+    GameSession(World world, DataFolder data, FileLogSink? log, JsonlEventAnalytics analytics, LocalServices services)
     {
         World = world;
         Data = data;
         _log = log;
         _analytics = analytics;
+        Services = services;
     }
 
-    /// <summary>Opens the data folder and the store; a folder that cannot be used or a store held by another
-    /// running game is reported in <paramref name="error"/>.</summary>
+    /// <summary>Opens the data folder and the store; bad content files, a folder that cannot be used or a store
+    /// held by another running game (or whose lock cannot be taken) are reported in <paramref name="error"/>. A log
+    /// file that cannot be written is said once on the console, and the run goes on without it.</summary>
     public static GameSession? Open(AppOptions options, out string? error)
     {
-        error = null;
+        error = ContentCheck.Problem();
+        if (error is not null) return null;
         DataFolder data;
         try { data = DataFolder.Resolve(options.DataDir); }
         catch (IOException e) { error = e.Message; return null; }
         catch (UnauthorizedAccessException e) { error = $"The data folder cannot be used: {e.Message}"; return null; }
 
-        var log = FileLogSink.Attach(data);
+        FileLogSink? log = null;
+        try { log = FileLogSink.Attach(data); }
+        catch (IOException e) { Console.Error.WriteLine($"TotToss: {e.Message}; running without a log file"); }
         var world = new World(options.Seed, "Boot");
         KeyValueStore store;
         try { store = KeyValueStore.Open(data); }
@@ -39,14 +48,31 @@ public sealed class GameSession : IDisposable
         {
             error = e.Message;
             world.Dispose();
-            log.Dispose();
+            log?.Dispose();
             return null;
         }
         world.GetSystem<PrefsSystem>().Attach(store);
         var analytics = new JsonlEventAnalytics(data.File("analytics.jsonl"), () => world.Clock.RealTime);
-        world.GetSystem<GameServices>().Analytics = analytics;
+        var services = world.GetSystem<GameServices>();
+        services.Analytics = new TappedEventAnalytics(analytics, services.Feed);
+        // A repeatable run (headless, or a fixed frame time) waits for service work that came due, so the same
+        // seed gives the same run; the window on the wall clock never waits.
+        var local = LocalServices.Attach(world, data, new LocalServiceOptions(ServiceSettingsFor(options), options.Seed,
+            Repeatable: options.Headless || options.FixedDt is not null, options.Region));
+        TotToss.Game.CrashReports.Attach(world);
+        services.Ads = new SimulatedAdNetwork(world, AdSettings(services.Settings), options.Seed);
         GameContent.Register();
-        return new GameSession(world, data, log, analytics);
+        return new GameSession(world, data, log, analytics, local);
+    }
+
+    /// <summary>The ad network's settings (content/settings.json with any --setting ads.…); values that cannot run
+    /// are reported and the shipped ones used.</summary>
+    static AdsSettings AdSettings(ServiceSettings settings)
+    {
+        var ads = settings.Section<AdsSettings>();
+        if (ads.Problem() is not { } problem) return ads;
+        Log.Error($"Ad settings cannot run ({problem}): the shipped ad settings are used");
+        return new AdsSettings();
     }
 
     /// <summary>Opens the session and its first scene for a run of the app; what stops it is printed, and null
@@ -65,20 +91,47 @@ public sealed class GameSession : IDisposable
         return null;
     }
 
+    /// <summary>Changes the store still could not save (a full disk); the run should not report success.</summary>
+    public int UnsavedChanges
+    {
+        get
+        {
+            var store = World.GetSystem<PrefsSystem>().Store;
+            store.RetryNow();
+            return store.UnsavedCount;
+        }
+    }
+
     /// <summary>Opens the first scene: the one asked for, else the build's first (the tutorial, which moves on
     /// to the saved level by itself).</summary>
     public bool LoadFirstScene(AppOptions options)
     {
         World.MakeCurrent();
+        if (!_servicesStarted)
+        {
+            _servicesStarted = true;
+            TotToss.Game.OutsideServices.Spawn(World);
+        }
         var scene = options.Scene is { } name ? SceneManager.LoadSceneNow(name) : SceneManager.LoadSceneNow(0);
         return scene is not null;
+    }
+
+    /// <summary>The shipped service settings with the command line's changes.</summary>
+    public static ServiceSettings ServiceSettingsFor(AppOptions options)
+    {
+        var settings = ServiceSettings.LoadShipped();
+        foreach (var assignment in options.Settings) settings = settings.With(assignment);
+        if (options.RemoteConfig is { } source) settings = settings.With("remoteConfig", "source", source);
+        return settings;
     }
 
     public void Dispose()
     {
         World.MakeCurrent();
         World.Dispose();
+        Services.Dispose();
         _analytics.Dispose();
-        _log.Dispose();
+        Log.FlushRepeats();
+        _log?.Dispose();
     }
 }

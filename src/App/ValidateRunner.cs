@@ -22,6 +22,13 @@ public static class ValidateRunner
             using var log = FileLogSink.Attach(data);
             // The level's own log lines would drown the report; its errors come back as problem lines.
             Log.WriteToConsole = false;
+            // The same line a normal start stops with: without these files no scene can be checked.
+            if (ContentCheck.Problem(contentFolder) is { } bad)
+            {
+                output.WriteLine(bad);
+                output.WriteLine("1 problem(s) found");
+                return 1;
+            }
             GameContent.Register();
             var report = new LevelChecker { ContentFolder = contentFolder, Throws = throws }.CheckBuild();
             foreach (var line in report.Lines) output.WriteLine(line);

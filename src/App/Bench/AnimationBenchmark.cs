@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using TotToss.Engine;
+using TotToss.Game;
 
 namespace TotToss.App;
 
@@ -10,6 +11,7 @@ public static class AnimationBenchmark
 {
     public static int Run(AppOptions options)
     {
+        GameContent.Register();
         using var world = new World(options.Seed);
         var mothers = new List<Animator>();
         string[] childControllers = { FigureControllers.Child, FigureControllers.ChildWalking, FigureControllers.Swim, FigureControllers.Fight, FigureControllers.ChildSleep };

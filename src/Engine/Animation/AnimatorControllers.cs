@@ -2,8 +2,8 @@ using System.Collections.Concurrent;
 
 namespace TotToss.Engine;
 
-/// <summary>Animator controllers by name: the figures' own (<see cref="FigureControllers"/>) and any a level
-/// or test registers. Controllers are shared, read-only assets, each built once on first use.</summary>
+/// <summary>Animator controllers by name, registered by the game at start-up (or by a test). Controllers are
+/// shared, read-only assets, each built once on first use.</summary>
 public static class AnimatorControllers
 {
     static readonly ConcurrentDictionary<string, Lazy<AnimatorController?>> Registry = new(StringComparer.Ordinal);
@@ -12,7 +12,7 @@ public static class AnimatorControllers
     public static AnimatorController? Find(string name)
     {
         if (string.IsNullOrEmpty(name)) return null;
-        return Registry.GetOrAdd(name, static n => new Lazy<AnimatorController?>(() => Prepared(FigureControllers.Build(n)))).Value;
+        return Registry.TryGetValue(name, out var made) ? made.Value : null;
     }
 
     /// <summary>The controller of that name; a name that names none is an error.</summary>
@@ -26,6 +26,8 @@ public static class AnimatorControllers
         ArgumentNullException.ThrowIfNull(make);
         Registry[name] = new Lazy<AnimatorController?>(() => Prepared(make()));
     }
+
+    public static bool IsRegistered(string name) => Registry.ContainsKey(name);
 
     /// <summary>Resolves the layout up front so animators on other threads only ever read it.</summary>
     static AnimatorController? Prepared(AnimatorController? c)

@@ -5,10 +5,10 @@ namespace TotToss.Engine;
 public sealed class CreatureBones : Component
 {
     public Transform[] Bones = Array.Empty<Transform>();
-    /// <summary>The rig the bones were built from (see <see cref="CreatureRigs"/>).</summary>
+    /// <summary>The rig the bones were built from (a registered <see cref="CreatureRig"/>).</summary>
     public string RigName = "";
 
-    public CreatureRig? Rig => CreatureRigs.Find(RigName);
+    public CreatureRig? Rig => CreatureRig.Find(RigName);
 
     /// <summary>The bone of that name, or null.</summary>
     public Transform? Get(string bone)

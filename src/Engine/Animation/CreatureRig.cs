@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace TotToss.Engine;
@@ -6,7 +7,20 @@ namespace TotToss.Engine;
 /// rotations all identity, facing +z like the humanoid skeleton.</summary>
 public sealed class CreatureRig
 {
+    static readonly ConcurrentDictionary<string, CreatureRig> Registry = new(StringComparer.Ordinal);
+
     readonly RigBoneSettings[] _bones;
+
+    /// <summary>Makes the rig findable by its name (replacing any earlier one of that name).</summary>
+    public static CreatureRig Register(CreatureRig rig)
+    {
+        ArgumentNullException.ThrowIfNull(rig);
+        Registry[rig.Name] = rig;
+        return rig;
+    }
+
+    /// <summary>The registered rig of that name, or null.</summary>
+    public static CreatureRig? Find(string name) => Registry.TryGetValue(name, out var rig) ? rig : null;
 
     public string Name { get; }
     /// <summary>Parents before children.</summary>

@@ -2,7 +2,7 @@ namespace TotToss.Engine;
 
 /// <summary>A small sample buffer to write synthesized sounds into: tones with harmonics and envelopes, a
 /// repeatable noise source, and a finishing pass that levels the sound and softens its edges.</summary>
-internal sealed class Synth
+public sealed class Synth
 {
     public const int Rate = 44100;
 

@@ -17,7 +17,8 @@ public sealed class GameObject : EngineObject
 
     public GameObject(World world, string name) : this(world, name, world.ActiveScene) { }
 
-    internal GameObject(World world, string name, Scene scene)
+    /// <summary>An object in a given scene of the world (a part added to an object of a scene being loaded).</summary>
+    public GameObject(World world, string name, Scene scene)
     {
         World = world;
         Name = name;

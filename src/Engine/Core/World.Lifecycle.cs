@@ -236,6 +236,8 @@ public sealed partial class World
                 if (root.IsAlive) DestroyObjectNow(root);
         if (old.Roots.Count > 0) Log.Error($"Scene '{old.Name}' kept making objects while it closed; {old.Roots.Count} left behind");
         old.IsLoaded = false;
+        // A scene's repeated errors are counted up when it closes.
+        Log.FlushRepeats();
         ActiveScene = new Scene(name, buildIndex);
         return ActiveScene;
     }

@@ -28,8 +28,11 @@ public sealed partial class World : IDisposable
     /// <summary>Set by the scene manager; run at the end of the frame.</summary>
     internal Action? PendingSceneLoad { get; set; }
 
-    /// <summary>True while the host holds the game paused (Esc, minimized, focus lost).</summary>
+    /// <summary>True while the game is held paused: by the host (Esc, minimized, focus lost) or by a full-screen
+    /// overlay that covers it (an advertisement).</summary>
     public bool IsPaused { get; private set; }
+
+    bool _hostPaused, _overlayPaused;
 
     readonly List<EngineSystem> _systems = new();
     // What the frame's hooks walk: replaced (not changed) when a system is made, so a system made inside a hook
@@ -85,6 +88,8 @@ public sealed partial class World : IDisposable
     public void Frame(float realSeconds, Action? render = null)
     {
         MakeCurrent();
+        Clock.HostDeltaTime = float.IsFinite(realSeconds) ? Math.Clamp(realSeconds, 0f, Clock.MaxFrameTime) : 0f;
+        Clock.HostTime += Clock.HostDeltaTime;
         if (IsPaused) realSeconds = 0f;
         int steps = Clock.BeginFrame(realSeconds);
 
@@ -152,13 +157,34 @@ public sealed partial class World : IDisposable
     public void SetPaused(bool paused)
     {
         // Hosts call this every frame: unchanged, it costs nothing.
+        _hostPaused = paused;
+        ApplyPause();
+    }
+
+    /// <summary>Holds the game paused while something covers the whole screen and runs on its own (an
+    /// advertisement): the same notice and stopped clocks as a host pause, kept apart from it so the host's
+    /// every-frame report does not lift it.</summary>
+    public void SetOverlayPaused(bool paused)
+    {
+        _overlayPaused = paused;
+        ApplyPause();
+    }
+
+    void ApplyPause()
+    {
+        bool paused = _hostPaused || _overlayPaused;
         if (IsPaused != paused) NotifyPause(paused);
     }
+
+    /// <summary>Raised when the host pauses (true) or resumes (false) the game, before the behaviours are told.</summary>
+    public event Action<bool>? PauseChanged;
 
     void NotifyPause(bool paused)
     {
         IsPaused = paused;
         MakeCurrent();
+        try { PauseChanged?.Invoke(paused); }
+        catch (Exception e) { Log.Error($"A pause listener threw {e}"); }
         // Every root's behaviours, gathered before any is told (a notice may create or destroy objects).
         var all = new List<Behaviour>();
         foreach (var scene in LoadedScenes())
@@ -212,10 +238,18 @@ public sealed partial class World : IDisposable
         catch (Exception e) { LogStepError(c, step, e); }
     }
 
+    /// <summary>Raised after an exception that escaped a behaviour's step has been logged (a crash reporter listens).
+    /// A listener that throws is logged and ignored.</summary>
+    public event Action<StepFailure>? StepFailed;
+
     static void LogStepError(Component c, string step, Exception e)
     {
         string obj = c.Owner is null ? "?" : PathOf(c.Owner);
         Log.Error($"{c.GetType().Name}.{step} on '{obj}' threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        if (_current?.StepFailed is not { } listeners) return;
+        var failure = new StepFailure(c.GetType().Name, obj, step, e, _current.ActiveScene.Name, _current.Clock.FrameCount);
+        try { listeners(failure); }
+        catch (Exception inListener) { Log.Error($"A step-failure listener threw {inListener}"); }
     }
 
     static void Guard(EngineSystem s, string step, Action<EngineSystem> call)

@@ -79,20 +79,36 @@ public sealed class PhysicsSettings
     }
 
     static PhysicsSettings? _shared;
+    static string? _sharedProblem;
     static readonly object SharedLock = new();
 
+    public static string SharedPath => Path.Combine(AppContext.BaseDirectory, "content", FileName);
+
     /// <summary>The settings of content/physics.json next to the program, read once.</summary>
+    /// <exception cref="FormatException">The file is bad; the message names it, the setting and the problem.</exception>
     public static PhysicsSettings Shared
     {
         get
         {
-            lock (SharedLock)
+            var settings = TryLoadShared(out var problem);
+            return settings ?? throw new FormatException(problem);
+        }
+    }
+
+    /// <summary>Reads content/physics.json once: the settings, or null and the one-line problem.</summary>
+    public static PhysicsSettings? TryLoadShared(out string? problem)
+    {
+        lock (SharedLock)
+        {
+            if (_shared is null && _sharedProblem is null)
             {
-                if (_shared is not null) return _shared;
-                string path = Path.Combine(AppContext.BaseDirectory, "content", FileName);
-                _shared = File.Exists(path) ? Load(path) : new PhysicsSettings();
-                return _shared;
+                string path = SharedPath;
+                try { _shared = File.Exists(path) ? Load(path) : new PhysicsSettings(); }
+                catch (FormatException e) { _sharedProblem = e.Message; }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _sharedProblem = $"{path}: cannot be read: {e.Message}"; }
             }
+            problem = _sharedProblem;
+            return _shared;
         }
     }
 
@@ -223,6 +239,8 @@ public sealed class PhysicsSettings
 
     static int ReadInt(JsonElement v, string src, string at, int min, int max)
     {
+        if (v.ValueKind == JsonValueKind.Number && !v.TryGetInt32(out _) && v.TryGetDouble(out double big) && Math.Floor(big) == big)
+            throw new FormatException($"{src}: {at} must be between {min} and {max}, not {v.GetRawText()}");
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n)) throw new FormatException($"{src}: {at} must be a whole number");
         if (n < min || n > max) throw new FormatException($"{src}: {at} must be between {min} and {max}, not {n}");
         return n;

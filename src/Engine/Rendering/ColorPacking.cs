@@ -1,7 +1,7 @@
 namespace TotToss.Engine;
 
 /// <summary>Colours as the GPU vertex format stores them.</summary>
-internal static class ColorPacking
+public static class ColorPacking
 {
     /// <summary>RGBA bytes in memory order (red first), clamped.</summary>
     public static uint ToRgba32(this Color c)

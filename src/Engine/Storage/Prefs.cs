@@ -14,4 +14,10 @@ public static class Prefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string? value) => Store.SetString(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    /// <summary>The writes made until the scope ends reach the file together, in one transaction.</summary>
+    public static KeyValueStore.Batch BeginBatch() => Store.BeginBatch();
+
+    /// <summary>Why progress is not being saved, for the player; null while it is.</summary>
+    public static string? SaveProblem => Store.SaveProblem;
 }

@@ -7,7 +7,7 @@ namespace TotToss.Engine;
 /// <summary>The store's SQLite file: table prefs(key TEXT PRIMARY KEY, type TEXT, value) in WAL mode. Every
 /// write is its own committed transaction, made through statements prepared once and bound from reused
 /// buffers, so writing a key (some do every frame) allocates nothing.</summary>
-internal sealed class PrefsDatabase : IDisposable
+internal sealed class PrefsDatabase : IPrefsFile
 {
     const string UpsertSql =
         "INSERT INTO prefs(key, type, value) VALUES(?1, ?2, ?3) " +
@@ -25,10 +25,14 @@ internal sealed class PrefsDatabase : IDisposable
         _connection = connection;
         _upsert = upsert;
         _delete = delete;
+        IsReadOnly = raw.sqlite3_db_readonly(connection.Handle, "main") == 1;
     }
 
+    public bool IsReadOnly { get; }
+
     /// <summary>Opens (or creates) the file, checks it and loads every row into <paramref name="values"/>.</summary>
-    /// <exception cref="SqliteException">The file is not a readable store (corrupt, not a database, locked).</exception>
+    /// <exception cref="SqliteException">The file is not a readable store: SQLITE_CORRUPT when it is damaged or holds
+    /// another table, other codes when it cannot be opened (permissions, companion files, locks).</exception>
     public static PrefsDatabase Open(string path, Dictionary<string, StoredValue> values)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -42,16 +46,19 @@ internal sealed class PrefsDatabase : IDisposable
         try
         {
             connection.Open();
-            string mode = Scalar(connection, "PRAGMA journal_mode = WAL");
-            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-                Log.Error($"The store '{path}' could not switch to WAL (journal mode is {mode})");
-            // NORMAL in WAL mode: each commit is in the log file before the write returns, so a killed process
-            // loses nothing; only a power cut can drop the last commits.
-            Execute(connection, "PRAGMA synchronous = NORMAL");
-            string check = Scalar(connection, "PRAGMA quick_check");
-            if (check != "ok") throw new SqliteException($"integrity check failed: {check}", raw.SQLITE_CORRUPT);
-            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, type TEXT, value)");
-            Load(connection, values, path);
+            bool readOnly = raw.sqlite3_db_readonly(connection.Handle, "main") == 1;
+            if (!readOnly)
+            {
+                string mode = Scalar(connection, "PRAGMA journal_mode = WAL");
+                if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+                    Log.Error($"The store '{path}' could not switch to WAL (journal mode is {mode})");
+                // NORMAL in WAL mode: each commit is in the log file before the write returns, so a killed process
+                // loses nothing; only a power cut can drop the last commits.
+                Execute(connection, "PRAGMA synchronous = NORMAL");
+            }
+            Check(connection);
+            if (!readOnly) Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, type TEXT, value)");
+            if (!readOnly || HasPrefsTable(connection)) LoadChecked(connection, values, path);
             // A write blocked by another program (a sqlite3 shell mid-transaction) must not stall a frame for long.
             Execute(connection, "PRAGMA busy_timeout = 100");
             upsert = Prepare(connection, UpsertSql);
@@ -67,10 +74,56 @@ internal sealed class PrefsDatabase : IDisposable
         }
     }
 
+    /// <summary>Reads the file as it lies on disk, without writing anything or making companion files, and tells
+    /// whether it is a healthy store: null when it is, else what is wrong with it. Rows that can be read are put
+    /// into <paramref name="salvaged"/> even when others cannot.</summary>
+    public static string? Inspect(string path, Dictionary<string, StoredValue> salvaged)
+    {
+        // immutable: no locks, no -wal/-shm. Only used when there is no log of commits to miss.
+        string uri = "file:" + Uri.EscapeDataString(path).Replace("%2F", "/") + "?immutable=1";
+        using var connection = new SqliteConnection($"Data Source={uri};Mode=ReadOnly;Pooling=False");
+        try { connection.Open(); }
+        catch (SqliteException e) { return e.Message; }
+        string? problem = null;
+        try { Check(connection); }
+        catch (SqliteException e) { problem = e.Message; }
+        try
+        {
+            if (!HasPrefsTable(connection)) return problem ?? "it holds no prefs table";
+            LoadChecked(connection, salvaged, path);
+        }
+        catch (SqliteException e)
+        {
+            problem ??= e.Message;
+        }
+        return problem;
+    }
+
+    static void Check(SqliteConnection connection)
+    {
+        string check = Scalar(connection, "PRAGMA quick_check");
+        if (check != "ok") throw new SqliteException($"integrity check failed: {check}", raw.SQLITE_CORRUPT);
+    }
+
+    static bool HasPrefsTable(SqliteConnection connection)
+        => Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'") == "1";
+
+    // A prefs table with other columns is not our store: reported as damage, like a scribbled file.
+    static void LoadChecked(SqliteConnection connection, Dictionary<string, StoredValue> values, string path)
+    {
+        try { Load(connection, values, path); }
+        catch (SqliteException e) when (e.SqliteErrorCode == raw.SQLITE_ERROR)
+        {
+            throw new SqliteException($"the prefs table is not a store's: {e.Message}", raw.SQLITE_CORRUPT);
+        }
+    }
+
+    /// <summary>Reads the rows in table order, keeping each one read before a damaged page stops the scan.</summary>
     static void Load(SqliteConnection connection, Dictionary<string, StoredValue> values, string path)
     {
         using var cmd = connection.CreateCommand();
-        cmd.CommandText = "SELECT key, type, value FROM prefs";
+        // NOT INDEXED: the rows live in the table; a damaged key index must not hide them.
+        cmd.CommandText = "SELECT key, type, value FROM prefs NOT INDEXED";
         using var reader = cmd.ExecuteReader();
         while (reader.Read())
         {
@@ -102,6 +155,34 @@ internal sealed class PrefsDatabase : IDisposable
                     Log.Error($"Store '{path}': key '{key}' has unknown type '{type}'; ignored");
                     break;
             }
+        }
+    }
+
+    public void Write(string key, in StoredValue value)
+    {
+        switch (value.Type)
+        {
+            case PrefType.Int: WriteInt(key, value.Int); break;
+            case PrefType.Float: WriteFloat(key, value.Float); break;
+            case PrefType.String: WriteString(key, value.Text!); break;
+            default: Delete(key); break;
+        }
+    }
+
+    public void WriteAll(IReadOnlyList<KeyValuePair<string, StoredValue>> changes)
+    {
+        Execute(_connection, "BEGIN IMMEDIATE");
+        try
+        {
+            foreach (var (key, value) in changes) Write(key, value);
+            Execute(_connection, "COMMIT");
+        }
+        catch
+        {
+            // A failed COMMIT may already have rolled back; nothing of the batch is in the file either way.
+            if (raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+                try { Execute(_connection, "ROLLBACK"); } catch (SqliteException) { }
+            throw;
         }
     }
 

@@ -2,7 +2,8 @@ namespace TotToss.Engine;
 
 /// <summary>Holds the world's key-value store, which <see cref="Prefs"/> reads and writes. The host attaches the
 /// data folder's store at start-up; until then (tools, tests) a store that lives in memory only is used. The
-/// world closes the attached store when it is disposed.</summary>
+/// world closes the attached store when it is disposed. Each frame it gives the store a chance to write again
+/// what the file refused.</summary>
 public sealed class PrefsSystem : EngineSystem, IDisposable
 {
     KeyValueStore? _store;
@@ -17,6 +18,8 @@ public sealed class PrefsSystem : EngineSystem, IDisposable
         _store?.Dispose();
         _store = store;
     }
+
+    public override void EndOfFrame() => _store?.Tick();
 
     public void Dispose()
     {

@@ -9,13 +9,14 @@ internal sealed class StoreLock : IDisposable
     // "Already locked" as the OS reports it: EAGAIN (Linux), EWOULDBLOCK (macOS), sharing/lock violation (Windows).
     static readonly int[] LockedResults = { 11, 35, unchecked((int)0x80070020), unchecked((int)0x80070021) };
 
-    readonly FileStream? _file;
+    readonly FileStream _file;
 
-    StoreLock(FileStream? file) => _file = file;
+    StoreLock(FileStream file) => _file = file;
 
-    /// <summary>Takes the lock. When the lock file cannot be made at all (a read-only folder) the store goes on
-    /// without it, with an error line: the store itself will report what it can and cannot do.</summary>
-    /// <exception cref="StoreInUseException">Another process (or another open store) holds the lock.</exception>
+    /// <summary>Takes the lock.</summary>
+    /// <exception cref="StoreInUseException">Another process (or another open store) holds the lock, or the lock
+    /// file cannot be made at all: without it a second game could not be kept out, and two games on one store
+    /// overwrite each other's coins.</exception>
     public static StoreLock Acquire(string folder)
     {
         string path = Path.Combine(folder, FileName);
@@ -32,10 +33,11 @@ internal sealed class StoreLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot create the store lock '{path}': {e.Message}");
-            return new StoreLock(null);
+            throw new StoreInUseException(folder,
+                $"Cannot take the lock '{path}' that keeps a second Tot Toss off this data folder ({e.Message}). " +
+                "Make the folder writable (and remove anything else named prefs.lock), or start with a different --data-dir.", e);
         }
     }
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose() => _file.Dispose();
 }

@@ -213,6 +213,6 @@ public sealed class UiParticleEmitter : Graphic
             var c = hasTarget ? color : color.WithAlpha(color.A * (1f - life));
             mesh.Quad(p.Position, new Vector2(size * k), c);
         }
-        painter.DrawMesh(Sprite ?? Sprites.Find(BuiltInSprites.Coin), Matrix4x4.Identity);
+        painter.DrawMesh(Sprite ?? Sprites.Find(BuiltInSprites.Circle), Matrix4x4.Identity);
     }
 }

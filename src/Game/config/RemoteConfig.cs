@@ -5,16 +5,14 @@ namespace TotToss.Game;
 /// <summary>The remotely tuned values, with their built-in defaults until a fetch has been applied: level order,
 /// titles, prices, capacities, timings, ad switches. Reached through <see cref="Singleton{T}.instance"/>; its own
 /// creation step means it is not kept across scene loads: each level's copy starts again from the defaults.</summary>
-public sealed class RemoteConfig : Singleton<RemoteConfig>
+public sealed partial class RemoteConfig : Singleton<RemoteConfig>
 {
     /// <summary>Costume prices: "Price_Name:123,…".</summary>
     public string? Price_Costumes_all;
 
-#pragma warning disable CS0169, CS0649 // filled by the remote fetch
     float timer;
     string? Gameplay;
     string? Ad_Unit_Counters;
-#pragma warning restore CS0169, CS0649
 
     /// <summary>True once a fetch has been applied.</summary>
     public bool fetched;
@@ -63,7 +61,6 @@ public sealed class RemoteConfig : Singleton<RemoteConfig>
     public int rv_android_1_count_Int;
     public int rv_android_2_count_Int;
 
-#pragma warning disable CS0169, CS0649 // filled by the remote fetch
     string? first_upgrade_spawn_time_String;
     string? upgrade_spawn_interval_time_String;
     string? upgrade_disappear_time_String;
@@ -75,7 +72,6 @@ public sealed class RemoteConfig : Singleton<RemoteConfig>
     string? inter_android_2_count_String;
     string? rv_android_1_count_String;
     string? rv_android_2_count_String;
-#pragma warning restore CS0169, CS0649
 
     /// <summary>The level order: comma-separated scene names, used when at least 10 characters long.</summary>
     public string? allLevel;
@@ -125,21 +121,5 @@ public sealed class RemoteConfig : Singleton<RemoteConfig>
     {
         gm = FindObjectOfType<GameManager>();
         costume = FindObjectOfType<Costume>();
-    }
-
-    // The built-in defaults, in force until a fetch has been applied.
-    protected override void Start()
-    {
-        if (Alive(gm)) gm!.interTime = 30f;
-        allow_bannerinter = 1;
-        cheat_button = 0;
-        if (Alive(gm))
-        {
-            gm!.magnetTime = 9999f;
-            gm.range = 10f;
-            gm.intervalUpgradeTime = 9999f;
-            gm.firstUpgradeTime = 5f;
-            gm.costumeIncreaseValue = 33.4f;
-        }
     }
 }

@@ -122,8 +122,20 @@ public sealed class LevelChecker
         }
     }
 
-    static IEnumerable<GameObject> ThrowAreas(Scene scene) =>
-        LevelCheckerWalk.Objects(scene).Where(go => go.ActiveInHierarchy && go.CompareTag(LevelCheckerNeeds.ThrowAreaTag));
+    static IEnumerable<GameObject> ThrowAreas(Scene scene)
+    {
+        var lessons = TutorialThrowAreas(scene);
+        return LevelCheckerWalk.Objects(scene).Where(go => (go.ActiveInHierarchy || lessons.Contains(go)) && go.CompareTag(LevelCheckerNeeds.ThrowAreaTag));
+    }
+
+    /// <summary>Throw areas a bus tutorial keeps hidden until the player is to throw.</summary>
+    internal static HashSet<GameObject> TutorialThrowAreas(Scene scene)
+    {
+        var areas = new HashSet<GameObject>();
+        foreach (var lesson in LevelCheckerWalk.Components<Tutorial2>(scene))
+            if (lesson.throwArea is { IsAlive: true } area) areas.Add(area);
+        return areas;
+    }
 
     static IEnumerable<string> ThrowAreaPaths(Scene scene) => ThrowAreas(scene).Select(World.PathOf);
 }

@@ -57,6 +57,7 @@ public static class ThrowLandingCheck
         int insideBefore = gm?.insideCount ?? 0;
         if (gm is not null) gm.Enabled = false;
         var putAside = PutLevelChildrenAside();
+        var lessons = HoldLessons(throwArea);
 
         var shots = new List<ThrowShot>(entryPoints);
         var goals = GoalVolumes();
@@ -67,6 +68,7 @@ public static class ThrowLandingCheck
         }
 
         foreach (var child in putAside) if (EngineObject.Alive(child)) child.SetActive(true);
+        GiveLessonsBack(lessons, throwArea);
         if (gm is not null && EngineObject.Alive(gm))
         {
             gm.insideCount = insideBefore;
@@ -74,6 +76,30 @@ public static class ThrowLandingCheck
             gm.Enabled = gmWasEnabled;
         }
         return new ThrowLandingResult(areaName, shots);
+    }
+
+    // A bus tutorial shows its throw area only while the player is to throw and hides it after the first throw:
+    // for the check it counts as done (its hooks then do nothing) and the area is shown; both are given back.
+    static List<(Tutorial2 lesson, int state, bool areaShown)> HoldLessons(GameObject throwArea)
+    {
+        var held = new List<(Tutorial2, int, bool)>();
+        foreach (var lesson in EngineObject.FindObjectsOfType<Tutorial2>())
+        {
+            held.Add((lesson, lesson.state, throwArea.ActiveSelf));
+            lesson.state = Tutorial2.DoneState;
+        }
+        if (held.Count > 0) throwArea.SetActive(true);
+        return held;
+    }
+
+    static void GiveLessonsBack(List<(Tutorial2 lesson, int state, bool areaShown)> held, GameObject throwArea)
+    {
+        foreach (var (lesson, state, areaShown) in held)
+        {
+            if (!EngineObject.Alive(lesson)) continue;
+            lesson.state = state;
+            if (EngineObject.Alive(throwArea)) throwArea.SetActive(areaShown);
+        }
     }
 
     // The intro turns the mother back to face +z when it ends; let that happen before she is placed.

@@ -70,11 +70,61 @@ public sealed class LevelManager : Behaviour
 
     // With no last level stored (the game closed while the level after the tutorial was loading) the first level
     // of the build is the one the player was about to play; a build with nothing after the tutorial stays in it.
+    // A stored name that is no playable level (a scene that is not a level, a file that no longer loads) would
+    // send every start there for good: the level at the stored position, or the next that plays, is taken.
     void ResumeLastLevel()
     {
-        if (!string.IsNullOrEmpty(LastLevelName)) { SceneManager.LoadScene(LastLevelName); return; }
-        if (SceneManager.SceneCount > 1) SceneManager.LoadScene(1);
-        else Log.Error("LevelManager: no level after the tutorial to resume; the tutorial stays");
+        if (string.IsNullOrEmpty(LastLevelName))
+        {
+            if (SceneManager.SceneCount > 1) SceneManager.LoadScene(1);
+            else Log.Error("LevelManager: no level after the tutorial to resume; the tutorial stays");
+            return;
+        }
+        var names = PlayableOrder();
+        string? problem = LevelProblem(LastLevelName, names);
+        if (problem is null) { SceneManager.LoadScene(LastLevelName); return; }
+        Log.Error($"LevelManager: the saved level '{LastLevelName}' is passed over: {problem}");
+        int start = Prefs.GetInt(SavedKeys.LevelCountNew);
+        int bound = names.Count;
+        if (start < 1 || start >= bound) start = 1;
+        for (int tries = 0, position = start; tries < bound - 1; tries++, position = position + 1 >= bound ? 1 : position + 1)
+        {
+            var name = names[position];
+            if (name == LastLevelName) continue;
+            if (LevelProblem(name, names) is { } bad) { Log.Error($"LevelManager: level '{name}' is passed over: {bad}"); continue; }
+            SceneManager.LoadScene(name);
+            return;
+        }
+        Log.Error("LevelManager: no playable level to resume; the tutorial stays");
+    }
+
+    /// <summary>The level names as the list builder will make them, for a decision that cannot wait for it.</summary>
+    List<string> PlayableOrder()
+    {
+        var allLevel = RemoteConfig.instance.allLevel;
+        if (allLevel is not null && allLevel.Length >= MinRemoteListLength) return new List<string>(allLevel.Split(','));
+        var build = SceneManager.BuildList;
+        var names = new List<string>();
+        for (int i = 0; i <= build.Count - 2; i++) names.Add(build.NameAt(i)!);
+        return names;
+    }
+
+    /// <summary>Why a scene cannot be played as a level of the sequence, or null when it can.</summary>
+    static string? LevelProblem(string name, List<string> order)
+    {
+        int index = order.IndexOf(name);
+        if (index < 0) return $"'{name}' is not in the level order";
+        if (index == 0) return $"'{name}' is the first scene of the order, played once";
+        return SceneProblem(name);
+    }
+
+    /// <summary>Why a scene cannot be loaded as a level: the build's last scene (the look-development scene) is
+    /// none, and a file that does not load is none either.</summary>
+    static string? SceneProblem(string name)
+    {
+        if (SceneManager.SceneCount > 2 && SceneManager.GetBuildIndex(name) == SceneManager.SceneCount - 1)
+            return $"'{name}' is the last scene of the build, which is no level";
+        return SceneManager.CheckScene(name);
     }
 
     /// <summary>The list builder: the remote order when it is long enough, else the build's scenes. Runs once per
@@ -114,6 +164,9 @@ public sealed class LevelManager : Behaviour
     {
         BuildLevelList();
         levelCount = Prefs.GetInt(SavedKeys.LevelCountNew);
+        // The position and the level it names are stored together, in one transaction: a restart between two
+        // separate writes would replay the won level and then skip the next one.
+        using var together = Prefs.BeginBatch();
         if (SceneManager.ActiveScene.BuildIndex == 0)
         {
             isTutorialDone = 1;
@@ -125,6 +178,8 @@ public sealed class LevelManager : Behaviour
         if (levelCount >= WrapBound || levelCount >= levelNames.Count) levelCount = 1;
         levelCount = LoadFirstLoadable(levelCount);
         Prefs.SetInt(SavedKeys.LevelCountNew, levelCount);
+        if (isTutorialDone != 0 && (uint)levelCount < (uint)levelNames.Count && SceneManager.IsLoadPending)
+            Prefs.SetString(SavedKeys.LastLevelName, levelNames[levelCount]);
     }
 
     // A name the build does not have (a typo or a stray space in the remote order) would leave the player on a
@@ -143,10 +198,18 @@ public sealed class LevelManager : Behaviour
         return levelCount;
     }
 
+    // A level file that is there but does not load (truncated, bad JSON) is passed over as well, with one line
+    // naming the file and the problem, instead of leaving the player on this level's hidden end screen.
     bool TryLoad(int position)
     {
         if ((uint)position >= (uint)levelNames.Count) return false;
-        SceneManager.LoadScene(levelNames[position]);
+        var name = levelNames[position];
+        if (SceneProblem(name) is { } problem)
+        {
+            Log.Error($"LevelManager: level '{name}' is passed over: {problem}");
+            return false;
+        }
+        SceneManager.LoadScene(name);
         return SceneManager.IsLoadPending;
     }
 

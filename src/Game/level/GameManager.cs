@@ -187,7 +187,7 @@ public partial class GameManager : Behaviour
             Prefs.SetString(SavedKeys.ActiveCostume, SavedKeys.DefaultCostume);
             return;
         }
-        var worn = Prefs.GetString(SavedKeys.ActiveCostume);
+        var worn = WornCostume.Resolve(Costumes, Prefs.GetString(SavedKeys.ActiveCostume));
         for (int i = 0; i < Costumes.Count; i++)
             if (Costumes[i] is { } outfit) outfit.SetActive(outfit.Name == worn);
         if (upgradeSpawnPoses is not null && mama is not null) upgradeSpawnPoses.Transform.Position = mama.Position;

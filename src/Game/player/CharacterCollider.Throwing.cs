@@ -37,6 +37,7 @@ public sealed partial class CharacterCollider
             nrc.throwing = true;
             arrowTimer = 0f;
             nrc.gm?.AuidoThrow();
+            TellTutorialOfThrow();
         }
 
         if (!rotate)

@@ -246,11 +246,10 @@ public sealed partial class CharacterCollider : Behaviour
         }
     }
 
-    /// <summary>Where a pickup's rewarded ad is shown. The ad system pays the pending <see cref="GameManager.rvReward"/>
-    /// when the viewer earns it; until it exists nothing is shown and the offer stays pending.</summary>
-    void ShowRewardedAd()
-    {
-    }
+    /// <summary>Shows the pickup's rewarded ad on the current unit; the reward dispatch pays the pending
+    /// <see cref="GameManager.rvReward"/> when the viewer earns it. With no ad ready nothing shows and the offer
+    /// stays pending.</summary>
+    static void ShowRewardedAd() => Rewarded.instance.ShowRewardedAd();
 
     static void SetFill(Behaviour? pickup, float amount)
     {
@@ -357,6 +356,7 @@ public sealed partial class CharacterCollider : Behaviour
             }
         }
         HoldableObject.Clear();
+        TellTutorialsOfPickUp();
 
         if (gm is not null && gm.isSpace)
         {

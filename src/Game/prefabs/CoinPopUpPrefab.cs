@@ -23,7 +23,7 @@ public static class CoinPopUpPrefab
 
         var emitter = Ui.CreateParticleEmitter(root.Transform, "Coins");
         emitter.RectTransform.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(120f, 120f));
-        emitter.Sprite = Sprites.Find(BuiltInSprites.Coin);
+        emitter.Sprite = Sprites.Find(GameSprites.Coin);
         emitter.ParticleSize = 72f;
         emitter.Duration = 0.5f;
         emitter.BurstSpeed = 900f;

@@ -38,7 +38,7 @@ internal static class LevelHud
     static void CoinCounter(Transform canvas, GameManager gm)
     {
         var pill = RoundedBox(canvas, "CoinCounter", TopRight, new Vector2(-36f, -172f), new Vector2(290f, 104f), Pill);
-        var icon = Ui.CreateImage(pill.Transform, "CoinImage", Sprites.Find(BuiltInSprites.Coin), Color.White);
+        var icon = Ui.CreateImage(pill.Transform, "CoinImage", Sprites.Find(GameSprites.Coin), Color.White);
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(-14f, 0f), new Vector2(120f, 120f));
         gm.coinImage = icon;
         var text = Label(pill.Transform, "CoinText", "0", 68f, Gold, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(180f, 96f));

@@ -4,17 +4,33 @@ namespace TotToss.Engine.Tests.Audio;
 
 public class AudioSourceTests
 {
+    /// <summary>Short distinct clips standing in for a game's cues.</summary>
+    static class Cues
+    {
+        static AudioClip Tone(string name, float hz)
+        {
+            var s = new Synth(0.05f);
+            s.Tone(0f, 0.05f, hz, 1f, 0.02f, [1f]);
+            return s.ToClip(name);
+        }
+
+        public static readonly AudioClip Start = Tone("cue_start", 520f), Catch = Tone("cue_catch", 660f),
+            Throw = Tone("cue_throw", 780f), Finish = Tone("cue_finish", 880f), Water = Tone("cue_water", 990f),
+            Break = Tone("cue_break", 1100f);
+        public static readonly AudioClip[] All = [Start, Catch, Throw, Finish, Water, Break];
+    }
+
     [Fact]
     public void Without_a_device_sound_is_silently_off_and_the_game_goes_on()
     {
         using var world = new World();
         var source = new GameObject("GameManager").AddComponent<AudioSource>();
         using var log = Log.Capture();
-        foreach (var cue in SoundCues.All) source.PlayOneShot(cue);
+        foreach (var cue in Cues.All) source.PlayOneShot(cue);
         world.Frame(1f / 60f);
         var audio = world.GetSystem<AudioSystem>();
         Assert.False(audio.IsDeviceOpen);
-        Assert.Equal(6, audio.OneShotsRequested);
+        Assert.Equal(Cues.All.Length, audio.OneShotsRequested);
         Assert.Empty(log.Lines);
     }
 
@@ -28,7 +44,7 @@ public class AudioSourceTests
         var output = new RecordingOutput { Opens = false, ThrowOnOpen = throws };
         using var log = Log.Capture();
         Assert.False(audio.Open(output));
-        audio.PlayOneShot(SoundCues.Catch);
+        audio.PlayOneShot(Cues.Catch);
         Assert.False(audio.IsDeviceOpen);
         Assert.Empty(output.Played);
         Assert.Empty(log.Errors);
@@ -44,10 +60,10 @@ public class AudioSourceTests
         Assert.True(audio.Open(output));
         var source = new GameObject("GameManager").AddComponent<AudioSource>();
         source.Volume = 0.5f;
-        source.PlayOneShot(SoundCues.Throw);
-        source.PlayOneShot(SoundCues.Throw, 0.5f);
-        source.PlayOneShot(SoundCues.Catch, 4f);
-        Assert.Equal(new[] { (SoundCues.Throw, 0.5f), (SoundCues.Throw, 0.25f), (SoundCues.Catch, 1f) }, output.Played);
+        source.PlayOneShot(Cues.Throw);
+        source.PlayOneShot(Cues.Throw, 0.5f);
+        source.PlayOneShot(Cues.Catch, 4f);
+        Assert.Equal(new[] { (Cues.Throw, 0.5f), (Cues.Throw, 0.25f), (Cues.Catch, 1f) }, output.Played);
     }
 
     [Fact]
@@ -59,10 +75,10 @@ public class AudioSourceTests
         audio.Open(output);
         var source = new GameObject("Vase").AddComponent<AudioSource>();
         source.Enabled = false;
-        source.PlayOneShot(SoundCues.Break);
+        source.PlayOneShot(Cues.Break);
         source.Enabled = true;
         source.Mute = true;
-        source.PlayOneShot(SoundCues.Break);
+        source.PlayOneShot(Cues.Break);
         Assert.Empty(output.Played);
         using var log = Log.Capture();
         source.Mute = false;
@@ -81,11 +97,11 @@ public class AudioSourceTests
         audio.OneShotRequested += (clip, _) => heard.Add(clip.Name);
         audio.Muted = true;
         Assert.True(output.Muted);
-        audio.PlayOneShot(SoundCues.Start);
+        audio.PlayOneShot(Cues.Start);
         Assert.Empty(output.Played);
         audio.Muted = false;
         Assert.False(output.Muted);
-        audio.PlayOneShot(SoundCues.Finish);
+        audio.PlayOneShot(Cues.Finish);
         Assert.Single(output.Played);
         Assert.Equal(new[] { "cue_start", "cue_finish" }, heard);
     }
@@ -98,7 +114,7 @@ public class AudioSourceTests
         var output = new RecordingOutput { ThrowOnPlay = true };
         audio.Open(output);
         using var log = Log.Capture();
-        for (int i = 0; i < 3; i++) audio.PlayOneShot(SoundCues.Water);
+        for (int i = 0; i < 3; i++) audio.PlayOneShot(Cues.Water);
         Assert.Single(log.Errors);
         Assert.False(audio.IsDeviceOpen);
         Assert.True(output.Closed);

@@ -34,6 +34,28 @@ static class RenderScene
         return light;
     }
 
+    static readonly Lazy<Mesh> Piece = new(() => PrimitiveMeshes.Sphere(0.08f, 8, 6, "TestPiece"));
+
+    /// <summary>A skeleton in its rest pose with one round piece on every bone, on a child object "Body".</summary>
+    public static SkeletonBones Figure(string name, BodyProportions proportions, float scale = 1f)
+    {
+        var root = new GameObject(name);
+        root.Transform.LocalScale = new Vector3(scale);
+        var bones = Skeleton.Build(root, proportions);
+        Dress(bones);
+        return bones;
+    }
+
+    /// <summary>Puts the round pieces on the bones of <paramref name="bones"/>, in a child "Body".</summary>
+    public static SkinnedMeshRenderer Dress(SkeletonBones bones)
+    {
+        var go = new GameObject(bones.GameObject.World, "Body");
+        go.Transform.SetParent(bones.Transform, false);
+        var smr = go.AddComponent<SkinnedMeshRenderer>();
+        foreach (var bone in Skeleton.All) smr.AddPart(bones[bone], Piece.Value, Vector3.Zero, Quaternion.Identity, Vector3.One);
+        return smr;
+    }
+
     public static DrawList Draw(World world) =>
         world.GetSystem<RenderSystem>().BuildDrawList(Camera.Main!, (float)Screen.Width / Screen.Height);
 }

@@ -11,9 +11,9 @@ public class RenderSteadyStateTests
         using var world = new World();
         RenderScene.MainCamera(world);
         RenderScene.Sun(world);
-        var mother = HumanoidLook.CreateFigure("Mother", BodyProportions.Adult, HumanoidStyle.Mother, 2f);
+        var mother = RenderScene.Figure("Mother", BodyProportions.Adult, 2f);
         for (int i = 0; i < 5; i++)
-            HumanoidLook.CreateFigure($"Kid {i}", BodyProportions.Child, HumanoidStyle.Child(i), 1.5f).Transform.Position = new Vector3(i - 2, 0, 2);
+            RenderScene.Figure($"Kid {i}", BodyProportions.Child, 1.5f).Transform.Position = new Vector3(i - 2, 0, 2);
         foreach (var preset in Enum.GetValues<ParticlePreset>())
         {
             var e = ParticleEffect.AddTo(new GameObject(world, preset.ToString()), preset);

@@ -34,16 +34,16 @@ public class RendererInstantiateTests
         using var world = new World();
         var template = world.CreateTemplate("Kid");
         var bones = Skeleton.Build(template, BodyProportions.Child);
-        var look = HumanoidLook.Apply(bones, HumanoidStyle.Child(1));
+        var look = RenderScene.Dress(bones);
 
         var copy = world.Instantiate(template, null);
         var copyBones = copy.GetComponent<SkeletonBones>()!;
-        var body = copy.Transform.Find(HumanoidLook.BodyName)!.GetComponent<SkinnedMeshRenderer>()!;
-        Assert.NotSame(look.Body, body);
-        Assert.Equal(look.Body.Parts.Count, body.Parts.Count);
+        var body = copy.Transform.Find("Body")!.GetComponent<SkinnedMeshRenderer>()!;
+        Assert.NotSame(look, body);
+        Assert.Equal(look.Parts.Count, body.Parts.Count);
         Assert.All(body.Parts, p => Assert.True(p.Bone!.IsChildOf(copy.Transform)));
         Assert.Same(copyBones[Bone.Head], body.Parts.Single(p => p.Bone!.Name == "Head").Bone);
-        Assert.Same(look.Body.Parts[0].Mesh, body.Parts[0].Mesh);
+        Assert.Same(look.Parts[0].Mesh, body.Parts[0].Mesh);
     }
 
     [Fact]

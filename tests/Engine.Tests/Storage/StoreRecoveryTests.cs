@@ -131,3 +131,94 @@ public class StoreRecoveryTests
         Assert.Empty(Directory.GetFiles(dir.Path, "*.corrupt-*"));
     }
 }
+
+public class StoreAccessProblemTests
+{
+    static void SaveCoins(TempFolder dir, int coins, int extraKeys = 0)
+    {
+        using var store = KeyValueStore.Open(dir.Path);
+        store.SetInt("coin", coins);
+        for (int i = 0; i < extraKeys; i++) store.SetString($"key{i:D4}", new string((char)('a' + i % 26), 40));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_log_companion_leaves_a_healthy_store_where_it_is()
+    {
+        using var dir = new TempFolder();
+        SaveCoins(dir, 500);
+        Directory.CreateDirectory(dir.File("prefs.db-wal"));
+        using var log = Log.Capture();
+
+        using (var store = KeyValueStore.Open(dir.Path))
+        {
+            Assert.Equal(500, store.GetInt("coin"));
+            Assert.NotNull(store.SaveProblem);
+            Assert.Contains("healthy", Assert.Single(log.Errors));
+            store.SetInt("coin", 575);
+
+            Directory.Delete(dir.File("prefs.db-wal"));
+            Assert.True(store.RetryNow());
+        }
+
+        Assert.Empty(Directory.GetFileSystemEntries(dir.Path, "*.corrupt-*"));
+        using var reopened = KeyValueStore.Open(dir.Path);
+        Assert.Equal(575, reopened.GetInt("coin"));
+    }
+
+    [Fact]
+    public void A_damaged_key_index_keeps_every_row_in_the_fresh_store()
+    {
+        using var dir = new TempFolder();
+        SaveCoins(dir, 900, extraKeys: 300);
+        long root;
+        using (var db = new SqliteConnection($"Data Source={dir.File("prefs.db")};Pooling=False"))
+        {
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "SELECT rootpage FROM sqlite_master WHERE type = 'index'";
+            root = (long)cmd.ExecuteScalar()!;
+        }
+        using (var f = new FileStream(dir.File("prefs.db"), FileMode.Open, FileAccess.Write))
+        {
+            f.Position = (root - 1) * 4096;
+            f.Write(Enumerable.Range(0, 4096).Select(i => (byte)(i * 13 + 5)).ToArray());
+        }
+        using var log = Log.Capture();
+
+        using var store = KeyValueStore.Open(dir.Path);
+
+        Assert.Equal(900, store.GetInt("coin"));
+        Assert.Equal(new string('d', 40), store.GetString("key0003"));
+        Assert.Contains("301 value(s)", Assert.Single(log.Errors));
+        store.Dispose();
+        using var reopened = KeyValueStore.Open(dir.Path);
+        Assert.Equal(new string('z', 40), reopened.GetString("key0285"));
+    }
+
+    [Fact]
+    public void Companion_files_left_read_only_get_the_stores_permissions_back()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        SaveCoins(dir, 5);
+        File.WriteAllBytes(dir.File("prefs.db-shm"), Array.Empty<byte>());
+        File.SetUnixFileMode(dir.File("prefs.db-shm"), UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        using var store = KeyValueStore.Open(dir.Path);
+
+        Assert.Equal(File.GetUnixFileMode(dir.File("prefs.db")), File.GetUnixFileMode(dir.File("prefs.db-shm")));
+        Assert.Null(store.SaveProblem);
+    }
+
+    [Fact]
+    public void A_lock_that_cannot_be_made_refuses_the_store_with_a_clear_message()
+    {
+        using var dir = new TempFolder();
+        Directory.CreateDirectory(dir.File("prefs.lock"));
+
+        var e = Assert.Throws<StoreInUseException>(() => KeyValueStore.Open(dir.Path));
+
+        Assert.Contains("Cannot take the lock", e.Message);
+        Assert.False(File.Exists(dir.File("prefs.db")));
+    }
+}

@@ -20,13 +20,6 @@ public class SpriteTests
     }
 
     [Fact]
-    public void A_figure_portrait_registers_under_its_costume_name()
-    {
-        var sprite = Sprites.Register(BuiltInSprites.Figure("TestCostume_Pirate", Color.FromHex("#3050C0"), Color.FromHex("#FFD000"), Color.FromHex("#402010")));
-        Assert.Same(sprite, Sprites.Get("TestCostume_Pirate"));
-    }
-
-    [Fact]
     public void Unknown_names_are_null_or_a_clear_error()
     {
         Assert.Null(Sprites.Find("NoSuchPicture"));

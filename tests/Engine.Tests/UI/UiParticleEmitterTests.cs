@@ -7,7 +7,7 @@ public class UiParticleEmitterTests
 {
     static (UiParticleEmitter Emitter, Image Coin) Build(UiFixture f)
     {
-        var coin = Ui.CreateImage(f.Canvas.Transform, "CoinIcon", Sprites.Find(BuiltInSprites.Coin));
+        var coin = Ui.CreateImage(f.Canvas.Transform, "CoinIcon", Sprites.Find(BuiltInSprites.Star));
         coin.RectTransform.Place(new Vector2(0f, 1f), new Vector2(80f, -80f), new Vector2(90f, 90f));
         var emitter = Ui.CreateParticleEmitter(f.Canvas.Transform, "PopUp", coin.Transform);
         return (emitter, coin);

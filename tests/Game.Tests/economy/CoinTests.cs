@@ -10,6 +10,8 @@ public class CoinTests
     [InlineData(100, new[] { 25, -80 }, 45, 25)]
     [InlineData(10, new[] { -500 }, -490, 0)]
     [InlineData(0, new[] { 0 }, 0, 0)]
+    [InlineData(int.MaxValue - 10, new[] { 25 }, int.MaxValue, 25)]
+    [InlineData(int.MinValue + 10, new[] { -25 }, int.MinValue, 0)]
     public void Earnings_go_to_the_stored_balance_and_only_income_counts_for_the_level(int start, int[] amounts, int balance, int earned)
     {
         using var f = new LevelFixture(store: s => s.SetInt("coin", start)).Build();

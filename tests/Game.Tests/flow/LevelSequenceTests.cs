@@ -214,3 +214,71 @@ public class LevelSequenceTests
         Assert.InRange(f.Levels.levelTime, 1.99f, 2.05f);
     }
 }
+
+public class LevelSequenceSoftLockTests
+{
+    [Theory]
+    [InlineData("Showcase", 2, "LevelB")]   // a scene of the build that is no level
+    [InlineData("Nowhere", 3, "LevelC")]    // a name the build does not have
+    [InlineData("Broken", 1, "LevelA")]     // a level file that does not load
+    public void A_saved_level_that_cannot_be_played_is_passed_over_with_one_line(string saved, int stored, string opened)
+    {
+        using var f = new LevelFixture("Tutorial", s =>
+        {
+            s.SetInt("IsTutorialDone", 1);
+            s.SetInt("LevelCountNew", stored);
+            s.SetString("LastLevelName", saved);
+        }, "Tutorial", "LevelA", "LevelB", "LevelC", "Broken", "Showcase").Build();
+        f.Content.AddScene("Broken", """{"objects": [{"name": "Half""");
+        using var log = Log.Capture();
+
+        f.RunSeconds(0.1f);
+
+        Assert.Equal(opened, SceneManager.ActiveScene.Name);
+        Assert.Contains(saved, Assert.Single(log.Errors, e => e.Contains("passed over")));
+    }
+
+    [Fact]
+    public void A_level_file_that_does_not_load_is_passed_over_for_the_next_level_naming_the_file()
+    {
+        using var f = new LevelFixture("LevelA", s => { s.SetInt("IsTutorialDone", 1); s.SetInt("LevelCountNew", 1); }).Build();
+        f.Content.AddScene("LevelB", """{"objects": [{"name": "Half""");
+        f.RunSeconds(3.1f);
+        using var log = Log.Capture();
+
+        f.Levels.GoNextLevel();
+        f.Frame();
+
+        Assert.Equal("LevelC", SceneManager.ActiveScene.Name);
+        Assert.Equal(3, Prefs.GetInt("LevelCountNew"));
+        Assert.Contains("LevelB.scene.json", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void Leaving_a_level_stores_the_next_position_and_its_name_before_it_loads()
+    {
+        using var dir = new TempDir();
+        using var f = new LevelFixture("LevelA").Attach(dir.Path).Build();
+        Prefs.SetInt("IsTutorialDone", 1);
+        Prefs.SetInt("LevelCountNew", 1);
+        f.RunSeconds(3.1f);
+
+        f.Levels.GoNextLevel();
+
+        // What a restart killed right now would read: the level about to load, and its position.
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dir.Path, "prefs.db")};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT value FROM prefs WHERE key IN ('LevelCountNew', 'LastLevelName') ORDER BY key";
+        var stored = new List<string>();
+        using (var r = cmd.ExecuteReader()) while (r.Read()) stored.Add(Convert.ToString(r.GetValue(0))!);
+        Assert.Equal(["LevelB", "2"], stored);
+    }
+
+    sealed class TempDir : IDisposable
+    {
+        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tottoss-seq-" + Guid.NewGuid().ToString("N"));
+        public TempDir() => Directory.CreateDirectory(Path);
+        public void Dispose() { try { Directory.Delete(Path, true); } catch (IOException) { } }
+    }
+}

@@ -77,13 +77,17 @@ public class LevelStartTests
     [Theory]
     [InlineData("Pirate", new[] { false, true, false })]
     [InlineData("Regular", new[] { true, false, false })]
-    [InlineData("Nobody", new[] { false, false, false })]
+    [InlineData("Nobody", new[] { true, false, false })]
     public void A_stored_costume_is_worn_and_the_spawn_points_follow_the_player(string worn, bool[] shown)
     {
         using var f = new LevelFixture(store: s => s.SetString("ActiveCostume", worn)).Build();
+        using var log = Log.Capture();
         f.Frame();
 
         Assert.Equal(shown, f.Player.GetComponent<CostumeList>()!.Costumes.Select(o => o.ActiveSelf));
+        // A name she has no outfit for falls back to the default, said once and stored.
+        Assert.Equal(worn == "Nobody" ? 1 : 0, log.Errors.Count(e => e.Contains("costume")));
+        if (worn == "Nobody") Assert.Equal("Regular", Prefs.GetString("ActiveCostume"));
         Assert.Equal(f.Player.Transform.Position, f.Gm.upgradeSpawnPoses!.Transform.Position);
     }
 

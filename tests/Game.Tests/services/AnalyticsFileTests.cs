@@ -45,3 +45,34 @@ public class AnalyticsFileTests
         Assert.Equal("Red \"Cape\"\nX", doc.RootElement.GetProperty("params").GetProperty("skin_name").GetString());
     }
 }
+
+public class AnalyticsWriteFailureTests
+{
+    [Fact]
+    public void Events_wait_in_a_bounded_queue_while_the_file_cannot_be_written_and_the_drops_are_told_once()
+    {
+        var dir = Directory.CreateTempSubdirectory("tt-analytics");
+        var path = Path.Combine(dir.FullName, "analytics.jsonl");
+        Directory.CreateDirectory(path); // in the way of the file
+        var lines = new List<string>();
+        Action<string, bool> sink = (line, _) => { if (line.Contains(path)) lock (lines) lines.Add(line); };
+        TotToss.Engine.Log.AddSink(sink);
+        try
+        {
+            using (var analytics = new JsonlEventAnalytics(path, () => 0, capacity: 5, retryDelay: TimeSpan.FromMilliseconds(20)))
+            {
+                for (int i = 0; i < 8; i++) analytics.LogEvent("tick", new AnalyticsParameter("n", i));
+                Thread.Sleep(100); // a few failed attempts
+                Directory.Delete(path);
+                analytics.Flush();
+            }
+        }
+        finally { TotToss.Engine.Log.RemoveSink(sink); }
+
+        var written = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("params").GetProperty("n").GetInt32());
+        Assert.Equal([0, 1, 2, 3, 4], written);
+        Assert.Single(lines, l => l.Contains("could not be written"));
+        Assert.Single(lines, l => l.Contains("written again"));
+        Assert.Contains("3 event(s) were dropped", Assert.Single(lines, l => l.Contains("dropped")));
+    }
+}

@@ -1,0 +1,210 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+
+using TotToss.Engine;
+
+namespace TotToss.Game;
+
+/// <summary>Builds the low-poly pieces of a figure, one mesh per bone and layer, in the bone's rest space
+/// (colours in the vertices). Figures with the same proportions and look share their meshes.</summary>
+internal static class FigureMeshes
+{
+    public enum Layer { Body, Face, Outfit }
+
+    static readonly ConcurrentDictionary<string, Mesh?> Cache = new();
+    static readonly Lazy<Mesh> UnitSphere = new(() => PrimitiveMeshes.Sphere(1f, 12, 8, "UnitSphere"));
+    static readonly Lazy<Mesh> SmallSphere = new(() => PrimitiveMeshes.Sphere(1f, 8, 5, "SmallSphere"));
+    static readonly Lazy<Mesh> DetailSphere = new(() => PrimitiveMeshes.Sphere(1f, 6, 4, "DetailSphere"));
+
+    /// <summary>The mesh of one bone in one layer, or null when that bone shows nothing in it.</summary>
+    public static Mesh? For(Bone bone, Layer layer, BodyProportions p, HumanoidStyle style)
+    {
+        string key = $"{bone}|{layer}|{ProportionKey(p)}|{style.Key}";
+        return Cache.GetOrAdd(key, _ => Build(bone, layer, p, style, key));
+    }
+
+    static string ProportionKey(BodyProportions p) => string.Join(",", new[]
+    {
+        p.UpperLegLength, p.LowerLegLength, p.FootHeight, p.FootLength, p.HipWidth, p.SpineLength, p.ChestLength,
+        p.NeckLength, p.HeadRadius, p.ShoulderWidth, p.UpperArmLength, p.LowerArmLength, p.HandLength, p.LimbRadius, p.TorsoRadius,
+    }.Select(v => v.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
+
+    static Mesh? Build(Bone bone, Layer layer, BodyProportions p, HumanoidStyle s, string key)
+    {
+        var b = new MeshBuilder();
+        switch (layer)
+        {
+            case Layer.Body: BodyPiece(b, bone, p, s); break;
+            case Layer.Face: if (bone == Bone.Head) Face(b, p, s); break;
+            default: OutfitPiece(b, bone, p, s); break;
+        }
+        return b.VertexCount == 0 ? null : b.ToMesh(key);
+    }
+
+    static void BodyPiece(MeshBuilder b, Bone bone, BodyProportions p, HumanoidStyle s)
+    {
+        float lr = p.LimbRadius;
+        var skin = s.Skin;
+        switch (bone)
+        {
+            case Bone.Head:
+                Head(b, p, s);
+                break;
+            case Bone.Neck:
+                Capsule(b, lr * 1.15f, p.NeckLength + lr, new Vector3(0, p.NeckLength * 0.5f, 0), skin);
+                break;
+            case Bone.UpperArmL or Bone.UpperArmR:
+                Limb(b, lr * 1.08f, p.UpperArmLength, skin);
+                break;
+            case Bone.LowerArmL or Bone.LowerArmR:
+                Limb(b, lr * 1.0f, p.LowerArmLength, skin);
+                break;
+            case Bone.HandL or Bone.HandR:
+                Ellipsoid(b, new Vector3(0, -p.HandLength * 0.45f, 0), new Vector3(lr * 1.15f, lr * 1.45f, lr * 1.25f), skin, SmallSphere.Value);
+                break;
+            case Bone.UpperLegL or Bone.UpperLegR:
+                Limb(b, lr * 1.15f, p.UpperLegLength, skin);
+                break;
+            case Bone.LowerLegL or Bone.LowerLegR:
+                Limb(b, lr * 1.02f, p.LowerLegLength, skin);
+                break;
+        }
+    }
+
+    static void OutfitPiece(MeshBuilder b, Bone bone, BodyProportions p, HumanoidStyle s)
+    {
+        float lr = p.LimbRadius, tr = p.TorsoRadius;
+        switch (bone)
+        {
+            case Bone.Hip:
+                Ellipsoid(b, new Vector3(0, 0.01f, 0), new Vector3(tr * 1.02f, tr * 0.8f, tr * 0.85f), s.Dress ? s.Top : s.Bottom, UnitSphere.Value);
+                if (s.Dress)
+                {
+                    float h = p.UpperLegLength * (s.ChildFace ? 0.8f : 0.9f);
+                    var skirt = PrimitiveMeshes.Frustum(tr * 1.6f, tr * 0.95f, h, 12);
+                    b.Append(skirt, Matrix4x4.CreateScale(1f, 1f, 0.85f) * Matrix4x4.CreateTranslation(0, 0.02f - h * 0.5f, 0), s.Top);
+                }
+                break;
+            case Bone.Spine:
+                {
+                    float seg = p.SpineLength * 0.75f;
+                    Capsule(b, tr * 0.97f, seg + tr * 1.3f, new Vector3(0, seg * 0.55f, 0), s.Top, new Vector3(1.03f, 1f, 0.8f));
+                }
+                break;
+            case Bone.Chest:
+                Capsule(b, tr, p.ChestLength + tr * 0.9f, new Vector3(0, p.ChestLength * 0.45f, 0), s.Top, new Vector3(1.06f, 1f, 0.8f));
+                break;
+            case Bone.UpperArmL or Bone.UpperArmR:
+                {
+                    float sleeve = p.UpperArmLength * 0.5f;
+                    Capsule(b, lr * 1.2f, sleeve + lr * 2.2f, new Vector3(0, -sleeve * 0.45f, 0), s.Top);
+                }
+                break;
+            case Bone.UpperLegL or Bone.UpperLegR:
+                if (!s.Dress)
+                {
+                    float len = p.UpperLegLength * 0.62f;
+                    Capsule(b, lr * 1.35f, len + lr * 2.4f, new Vector3(0, -len * 0.5f, 0), s.Bottom);
+                }
+                break;
+            case Bone.FootL or Bone.FootR:
+                {
+                    float sy = MathF.Max(p.FootHeight, lr) * 0.95f;
+                    Ellipsoid(b, new Vector3(0, -p.FootHeight + sy, p.FootLength * 0.28f),
+                        new Vector3(lr * 1.3f, sy, p.FootLength * 0.72f), s.Shoes, SmallSphere.Value);
+                }
+                break;
+        }
+    }
+
+    const float HeadDepth = 0.96f;
+
+    static void Head(MeshBuilder b, BodyProportions p, HumanoidStyle s)
+    {
+        float r = p.HeadRadius;
+        var c = new Vector3(0, r, 0);
+        Ellipsoid(b, c, new Vector3(r, r, r * HeadDepth), s.Skin, UnitSphere.Value);
+        Hair(b, p, s, c);
+    }
+
+    /// <summary>Eyes, mouth, cheeks, nose and ears: small, inside the head's outline, so they cast no shadow
+    /// (their own renderer has shadows off).</summary>
+    static void Face(MeshBuilder b, BodyProportions p, HumanoidStyle s)
+    {
+        float r = p.HeadRadius;
+        var c = new Vector3(0, r, 0);
+        // Where a feature at (x, y) around the head centre meets the face.
+        float Surface(float x, float y) => MathF.Sqrt(MathF.Max(0f, 1f - x * x - y * y)) * HeadDepth * r;
+        var small = DetailSphere.Value;
+        if (s.ChildFace)
+        {
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float ex = 0.36f * side, ey = 0.08f;
+                float z = Surface(ex, ey);
+                Ellipsoid(b, c + new Vector3(ex * r, ey * r, z - r * 0.03f), new Vector3(r * 0.2f, r * 0.24f, r * 0.08f), Color.White, small);
+                Ellipsoid(b, c + new Vector3(ex * r * 1.02f, (ey - 0.02f) * r, z + r * 0.02f), new Vector3(r * 0.13f, r * 0.16f, r * 0.06f), Color.FromHex("#2A1E1A"), small);
+                Ellipsoid(b, c + new Vector3((ex + 0.05f * side) * r, (ey + 0.05f) * r, z + r * 0.055f), new Vector3(r * 0.045f), Color.White, small);
+                float cx = 0.56f * side, cy = -0.22f;
+                Ellipsoid(b, c + new Vector3(cx * r, cy * r, Surface(cx, cy) - r * 0.04f), new Vector3(r * 0.15f, r * 0.1f, r * 0.06f), Color.FromHex("#FF8FA3"), small);
+            }
+            Ellipsoid(b, c + new Vector3(0, -0.4f * r, Surface(0, -0.4f) - r * 0.02f), new Vector3(r * 0.17f, r * 0.06f, r * 0.05f), Color.FromHex("#B5363F"), small);
+        }
+        else
+        {
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float ex = 0.34f * side, ey = 0.1f;
+                Ellipsoid(b, c + new Vector3(ex * r, ey * r, Surface(ex, ey)), new Vector3(r * 0.1f, r * 0.13f, r * 0.06f), Color.FromHex("#2A1E1A"), small);
+                Ellipsoid(b, c + new Vector3(side * r * 0.97f, 0, -r * 0.05f), new Vector3(r * 0.14f, r * 0.2f, r * 0.1f), s.Skin, small);
+            }
+            Ellipsoid(b, c + new Vector3(0, -0.08f * r, Surface(0, -0.08f) + r * 0.02f), new Vector3(r * 0.11f, r * 0.13f, r * 0.12f), s.Skin, small);
+            Ellipsoid(b, c + new Vector3(0, -0.42f * r, Surface(0, -0.42f) - r * 0.01f), new Vector3(r * 0.2f, r * 0.065f, r * 0.06f), Color.FromHex("#D1344A"), small);
+        }
+    }
+
+    static void Hair(MeshBuilder b, BodyProportions p, HumanoidStyle s, Vector3 c)
+    {
+        float r = p.HeadRadius;
+        var h = s.HairColor;
+        var sphere = UnitSphere.Value;
+        // The cap sits back and up so the face stays clear; the fringe covers the forehead.
+        Ellipsoid(b, c + new Vector3(0, r * 0.14f, -r * 0.14f), new Vector3(r * 1.06f, r * 1.02f, r * 1.02f), h, sphere);
+        Ellipsoid(b, c + new Vector3(0, r * 0.6f, r * 0.42f), new Vector3(r * 0.86f, r * 0.36f, r * 0.55f), h, sphere);
+        switch (s.Hair)
+        {
+            case HairStyle.Long:
+                Ellipsoid(b, c + new Vector3(0, -r * 0.55f, -r * 0.5f), new Vector3(r * 1.0f, r * 1.25f, r * 0.58f), h, sphere);
+                Ellipsoid(b, c + new Vector3(-r * 0.8f, -r * 0.35f, -r * 0.1f), new Vector3(r * 0.32f, r * 0.9f, r * 0.45f), h, sphere);
+                Ellipsoid(b, c + new Vector3(r * 0.8f, -r * 0.35f, -r * 0.1f), new Vector3(r * 0.32f, r * 0.9f, r * 0.45f), h, sphere);
+                break;
+            case HairStyle.Bun:
+                Ellipsoid(b, c + new Vector3(0, r * 0.75f, -r * 0.75f), new Vector3(r * 0.45f), h, sphere);
+                break;
+            case HairStyle.Pigtails:
+                Ellipsoid(b, c + new Vector3(-r * 1.0f, r * 0.05f, -r * 0.2f), new Vector3(r * 0.34f, r * 0.5f, r * 0.34f), h, sphere);
+                Ellipsoid(b, c + new Vector3(r * 1.0f, r * 0.05f, -r * 0.2f), new Vector3(r * 0.34f, r * 0.5f, r * 0.34f), h, sphere);
+                break;
+            case HairStyle.Ponytail:
+                Ellipsoid(b, c + new Vector3(0, r * 0.1f, -r * 1.1f), new Vector3(r * 0.32f, r * 0.7f, r * 0.32f), h, sphere);
+                break;
+        }
+    }
+
+    static void Limb(MeshBuilder b, float radius, float length, Color color) =>
+        Capsule(b, radius, length + radius * 2f, new Vector3(0, -length * 0.5f, 0), color);
+
+    static void Capsule(MeshBuilder b, float radius, float height, Vector3 centre, Color color, Vector3? scale = null)
+    {
+        var mesh = CapsuleMesh(radius, MathF.Max(height, radius * 2f));
+        b.Append(mesh, Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateTranslation(centre), color);
+    }
+
+    static readonly ConcurrentDictionary<(float, float), Mesh> Capsules = new();
+
+    static Mesh CapsuleMesh(float radius, float height) =>
+        Capsules.GetOrAdd((radius, height), k => PrimitiveMeshes.Capsule(k.Item1, k.Item2, 8, 2));
+
+    static void Ellipsoid(MeshBuilder b, Vector3 centre, Vector3 radii, Color color, Mesh unitSphere) =>
+        b.Append(unitSphere, Matrix4x4.CreateScale(radii) * Matrix4x4.CreateTranslation(centre), color);
+}

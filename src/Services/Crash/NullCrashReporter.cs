@@ -1,0 +1,16 @@
+namespace TotToss.Services;
+
+/// <summary>Keeps reports in memory and sends nothing (tests read them).</summary>
+public sealed class NullCrashReporter : ICrashReporter
+{
+    readonly List<CrashReport> _reports = new();
+    readonly object _gate = new();
+
+    public bool IsCollectionEnabled { get; private set; }
+
+    public void EnableCollection() => IsCollectionEnabled = true;
+
+    public void Report(CrashReport report) { lock (_gate) _reports.Add(report); }
+
+    public IReadOnlyList<CrashReport> ReportsThisRun { get { lock (_gate) return _reports.ToArray(); } }
+}

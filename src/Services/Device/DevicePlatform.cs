@@ -1,0 +1,11 @@
+namespace TotToss.Services;
+
+public enum DevicePlatform
+{
+    Linux,
+    Windows,
+    MacOS,
+    Android,
+    IOS,
+    Other,
+}
