@@ -19,7 +19,7 @@ public sealed class CheckCostumeIteration : Behaviour
     void Parse()
     {
         allpricesesConfig = RemoteConfig.instance.Price_Costumes_all ?? "";
-        arrayPriceses = CostumePrices.Parse(allpricesesConfig);
+        arrayPriceses = CostumePrices.Parse(allpricesesConfig, logEntries: false);
         priceList = new List<string>(arrayPriceses);
     }
 }

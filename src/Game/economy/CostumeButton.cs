@@ -119,7 +119,7 @@ public sealed class CostumeButton : Behaviour
                 OpenButon(shown);
                 break;
             case ButonMode.Ads:
-                OpenButon(RewardedAds.IsReady() ? Ads : AdsNo);
+                OpenButon(Rewarded.instance.IsReadyAd() ? Ads : AdsNo);
                 break;
         }
     }

@@ -20,12 +20,16 @@ public static class CostumePrices
         return Prefs.HasKey(key) ? Prefs.GetInt(key) : DefaultPrice(index);
     }
 
+    static string? _lastLogged;
+
     /// <summary>Stores each price entry of <paramref name="list"/> in order. An entry without ":" is passed over; one
     /// whose key is not a price key is skipped with a log line; a price that is not a whole number ends the parse
-    /// with an error, keeping the entries before it. Returns the entries.</summary>
-    public static string[] Parse(string? list)
+    /// with an error, keeping the entries before it. Returns the entries. With <paramref name="logEntries"/> each
+    /// stored entry gets a log line, once per list: the list is read again every few seconds.</summary>
+    public static string[] Parse(string? list, bool logEntries = true)
     {
         var entries = (list ?? "").Split(',');
+        if (logEntries) logEntries = !string.Equals(Interlocked.Exchange(ref _lastLogged, list ?? ""), list ?? "", StringComparison.Ordinal);
         foreach (var entry in entries)
         {
             var parts = entry.Split(':');
@@ -33,7 +37,7 @@ public static class CostumePrices
             var key = parts[0];
             if (!key.StartsWith(KeyPrefix, StringComparison.Ordinal) || key.Length == KeyPrefix.Length)
             {
-                Log.Info($"Costume prices: '{entry}' is not a costume price and is skipped");
+                if (logEntries) Log.Info($"Costume prices: '{entry}' is not a costume price and is skipped");
                 continue;
             }
             if (!int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int price))
@@ -42,7 +46,7 @@ public static class CostumePrices
                 return entries;
             }
             Prefs.SetInt(key, price);
-            Log.Info($"Costume prices: {key} = {price}");
+            if (logEntries) Log.Info($"Costume prices: {key} = {price}");
         }
         return entries;
     }

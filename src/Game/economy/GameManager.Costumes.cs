@@ -144,8 +144,11 @@ public partial class GameManager
     /// <summary>The claim button: a rewarded ad for the costume the bar filled.</summary>
     public void AdsShowCostume()
     {
+        var ads = Rewarded.instance;
+        ads.RvUnitRotation();
         GameServices.Current.Analytics.LogEvent("Get_skin_RV");
-        RewardedAds.RotateAndShow();
+        // No readiness test: with no ad ready nothing shows, nothing is paid, and the claim stays on offer.
+        ads.ShowRewardedAd();
         rvReward = RvReward.costumeClaim;
         GameServices.Current.Analytics.LogEvent("rv_button_click",
             new AnalyticsParameter("Level_id", CharacterCollider.LevelId()),
@@ -178,8 +181,10 @@ public partial class GameManager
     public void AdShowCostumeBuy(string name)
     {
         costumeNameReward = name;
-        RewardedAds.RotateAndShow();
+        var ads = Rewarded.instance;
+        ads.RvUnitRotation();
         GameServices.Current.Analytics.LogEvent("Get_skin_RV");
+        ads.ShowRewardedAd();
         rvReward = RvReward.costumeBuyClaim;
         GameServices.Current.Analytics.LogEvent("rv_button_click",
             new AnalyticsParameter("Level_id", CharacterCollider.LevelId()),

@@ -116,6 +116,6 @@ internal static class LevelEndScreens
             star.RectTransform.Place(Top, new Vector2((i - 1) * 170f, i == 1 ? -250f : -230f), i == 1 ? new Vector2(170f, 170f) : new Vector2(140f, 140f));
         }
 
-        CostumeBar.Build(card.Transform, gm);
+        CostumeBarPanel.Build(card.Transform, gm);
     }
 }

@@ -66,8 +66,8 @@ internal static class ShopPanel
         var size = new Vector2(260f, 90f);
         PriceButton(slot.Transform, nameof(CostumeButton.Sell), Green, place, size);
         PriceButton(slot.Transform, nameof(CostumeButton.NotSellAble), Color.FromHex("#B8B0C8"), place, size);
-        IconButton(slot.Transform, nameof(CostumeButton.Ads), "Free", BuiltInSprites.AdIcon, Purple, place, size);
-        IconButton(slot.Transform, nameof(CostumeButton.AdsNo), "No ad", BuiltInSprites.AdIcon, Color.FromHex("#B8B0C8"), place, size);
+        IconButton(slot.Transform, nameof(CostumeButton.Ads), "Free", GameSprites.AdIcon, Purple, place, size);
+        IconButton(slot.Transform, nameof(CostumeButton.AdsNo), "No ad", GameSprites.AdIcon, Color.FromHex("#B8B0C8"), place, size);
         Button(slot.Transform, nameof(CostumeButton.Use), "Wear", Orange, Bottom, place, size);
         IconButton(slot.Transform, nameof(CostumeButton.Active), "Worn", BuiltInSprites.Check, Sky, place, size);
         button.FindButtons();
@@ -77,7 +77,7 @@ internal static class ShopPanel
     static void PriceButton(Transform slot, string name, Color color, Vector2 place, Vector2 size)
     {
         var b = Button(slot, name, "", color, Bottom, place, size);
-        var coin = Ui.CreateImage(b.Transform, "Coin", Sprites.Find(BuiltInSprites.Coin), Color.White);
+        var coin = Ui.CreateImage(b.Transform, "Coin", Sprites.Find(GameSprites.Coin), Color.White);
         coin.RaycastTarget = false;
         coin.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(70f, 70f));
         var price = Label(b.Transform, CostumeButton.PriceLabelName, "", 56f, Color.White, Center, new Vector2(34f, 0f), new Vector2(170f, 80f));

@@ -134,6 +134,10 @@ public class LevelKitTests
         Assert.False(level.Gm.gougePanel!.ActiveSelf);
         Assert.True(level.Gm.winPanel!.ActiveSelf);
         Assert.Equal("LevelA", SceneManager.ActiveScene.Name);
+        // The costume bar fills for a second first; then the way on shows.
+        Assert.False(level.Gm.CostumTaptoContinue!.ActiveSelf);
+        level.Host.RunSeconds(1.1f);
+        Assert.Equal("33%", level.Gm.CostumePercent!.Value);
         level.Click(level.Gm.CostumTaptoContinue!);
         Assert.Equal("LevelB", SceneManager.ActiveScene.Name);
         Assert.Equal(1, Prefs.GetInt("level"));

@@ -6,7 +6,7 @@ namespace TotToss.Game;
 
 /// <summary>The costume bar on the win panel: the next costume's portrait filling from the bottom over its dark
 /// silhouette, the percentage under it, and the claim (with its ad), the refusal and the way on.</summary>
-internal static class CostumeBar
+internal static class CostumeBarPanel
 {
     public static void Build(Transform card, GameManager gm)
     {
@@ -29,7 +29,7 @@ internal static class CostumeBar
         gm.CostumePercent = Label(costume.Transform, "CostumePercent", "0%", 72f, Purple, Bottom, new Vector2(0f, -10f), new Vector2(400f, 90f), outline: 0f);
 
         var claim = Button(card, "CostumeClaim", "Get it!", Green, Bottom, new Vector2(0f, 200f), new Vector2(520f, 140f));
-        var ad = Ui.CreateImage(claim.Transform, "AdIcon", Sprites.Find(BuiltInSprites.AdIcon), Color.White);
+        var ad = Ui.CreateImage(claim.Transform, "AdIcon", Sprites.Find(GameSprites.AdIcon), Color.White);
         ad.RaycastTarget = false;
         ad.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(80f, 80f));
         claim.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.AdsShowCostume)));
