@@ -216,7 +216,10 @@ public sealed partial class CharacterCollider : Behaviour
         if (arrowObject is null) return;
         if (arrowTimer > ArrowHintSeconds && !arrowObject.ActiveSelf)
         {
-            int n = Prefs.GetInt(SavedKeys.ArrowCountGame) + 1;
+            // Past the last showing the count has done its job: counting on would write the store every frame.
+            int stored = Prefs.GetInt(SavedKeys.ArrowCountGame);
+            if (stored > MaxArrowHints) { arrowCount = stored; return; }
+            int n = stored + 1;
             Prefs.SetInt(SavedKeys.ArrowCountGame, n);
             arrowCount = n;
             if (n <= MaxArrowHints) arrowObject.SetActive(true);
