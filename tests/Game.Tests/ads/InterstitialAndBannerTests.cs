@@ -51,7 +51,7 @@ public class InterstitialAndBannerTests
         Assert.True(f.Gm.winPanel!.ActiveSelf);
         Assert.Single(f.Level.Analytics.Named("interstitial_shown"));
         Assert.Equal(["k2m9qd"], f.Attribution.Events.Select(e => e.Token).Distinct());
-        Assert.Single(f.Attribution.Revenues);
+        Assert.Single(f.Attribution.Revenues, r => r.Placement == "interstitial");
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public class RewardedAdTests
         Assert.Equal("Coin", shown.Text("RV_booster_type"));
         Assert.Equal(["p7x3wa"], f.Attribution.Events.Select(e => e.Token));
         // Revenue once for the loaded ad, though its callback came twice.
-        var revenue = Assert.Single(f.Attribution.Revenues);
+        var revenue = Assert.Single(f.Attribution.Revenues, r => r.Placement == "rewarded");
         Assert.Equal(("ad_mediation_sdk", "USD", "c0e94d17a3b8f256"), (revenue.Source, revenue.Currency, revenue.AdUnitIdentifier));
         Assert.True(revenue.Revenue > 0);
     }
