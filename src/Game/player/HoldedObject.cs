@@ -16,7 +16,8 @@ public sealed class HoldedObject : Behaviour
     /// <summary>The root of the child this part belongs to.</summary>
     public GameObject? Parent;
 
-    public GameManager? gm;
+    // Found when the child is created; one the level switches on later (a tutorial's) finds it then.
+    [Optional] public GameManager? gm;
 
     protected override void Awake() => gm = FindObjectOfType<GameManager>();
 

@@ -27,7 +27,8 @@ public sealed class Hip : Behaviour
     /// <summary>World height at which the root is placed when the child lands in water.</summary>
     public float swimPos = -1.5f;
 
-    public GameManager? gm;
+    // Found when the child is created; one the level switches on later (a tutorial's) finds it then.
+    [Optional] public GameManager? gm;
 
     /// <summary>Set when a crocodile has eaten the child.</summary>
     public bool eatenByCroc;
@@ -192,10 +193,16 @@ public sealed class Hip : Behaviour
         if (own is not null) own.IsKinematic = true;
     }
 
-    /// <summary>Where a shark attack on this swimming child begins in a shark level; the sharks come with the
-    /// predators, until then a child in the water is left swimming.</summary>
+    /// <summary>A shark level's water: a shark of the level's template comes for this child.</summary>
     void StartSharkAttack()
     {
+        var template = Controller?.eatingShark;
+        if (template is null || !EngineObject.Alive(template))
+        {
+            Log.Error($"Hip on '{Name}': the level has sharks but GameManager.eatingShark is not set");
+            return;
+        }
+        SharkAttack.Start(template, Parent!);
     }
 
     /// <summary>A crocodile ate the child: nothing of it is drawn any more.</summary>

@@ -38,8 +38,9 @@ public sealed class Student : Behaviour
     /// <summary>The child's marker, hidden once it is taken or brought in.</summary>
     [Optional] public GameObject? arrow;
 
-    public GameManager? gm;
-    public CharacterCollider? character;
+    // Found when the child is created; one the level switches on later (a tutorial's) finds them then.
+    [Optional] public GameManager? gm;
+    [Optional] public CharacterCollider? character;
 
     readonly List<Rigidbody> _bodies = new();
     Animator? _animator;

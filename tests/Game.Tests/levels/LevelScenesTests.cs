@@ -5,7 +5,7 @@ namespace TotToss.Game.Tests.levels;
 /// <summary>The shipped levels, loaded from content/ and played headless.</summary>
 public class LevelScenesTests
 {
-    public static readonly string[] Levels = ["Tutorial", "House", "Bus", "Basket", "Spin", "Space"];
+    public static readonly string[] Levels = ["Tutorial", "BusTutorial", "House", "Yard", "Bus", "Beach", "Basket", "Night", "Swamp", "Spin", "Park", "Sea", "Space"];
 
     public static TheoryData<string> LevelNames()
     {
@@ -53,8 +53,12 @@ public class LevelScenesTests
     {
         using var world = new World();
         using var log = Log.Capture();
-        Load(world, scene);
+        var host = Load(world, scene);
         world.Frame(1f / 60f);
+        int standing = GameObject.FindGameObjectsWithTag(CharacterCollider.StudentTag).Length;
+        // The bus tutorial counts the two children it switches on later half a second in.
+        var lesson = EngineObject.FindObjectOfType<Tutorial2>();
+        host.RunSeconds(Tutorial2.CountDelay + 0.1f);
 
         var gm = GameManager.instance!;
         Assert.NotNull(gm.GetComponent<LevelManager>());
@@ -63,10 +67,11 @@ public class LevelScenesTests
         Assert.Same(mother.Transform, gm.character);
         Assert.NotNull(mother.cc);
         Assert.InRange(gm.maxCount, 3, 8);
-        Assert.Equal(GameObject.FindGameObjectsWithTag(CharacterCollider.StudentTag).Length, gm.maxCount);
-        Assert.NotEmpty(GameObject.FindGameObjectsWithTag(CharacterCollider.ThrowAreaTag));
+        Assert.Equal(standing + (lesson is null ? 0 : Tutorial2.HiddenChildren), gm.maxCount);
+        if (lesson is null) Assert.NotEmpty(GameObject.FindGameObjectsWithTag(CharacterCollider.ThrowAreaTag));
+        else Assert.True(lesson.throwArea!.CompareTag(CharacterCollider.ThrowAreaTag), "the lesson's throw area is one");
         Assert.NotEmpty(GameObject.FindGameObjectsWithTag(Hip.BusInsideTag));
-        Assert.Equal(scene == "Tutorial", gm.isTutorial);
+        Assert.Equal(scene is "Tutorial" or "BusTutorial", gm.isTutorial);
         if (gm.isBusLevel || gm.isBasket || gm.isSpace) Assert.NotNull(gm.throwPos);
         foreach (var arrow in gm.gateArrows) Assert.True(EngineObject.Alive(arrow));
 
@@ -76,6 +81,30 @@ public class LevelScenesTests
             case "Basket": Assert.True(gm.isBasket); break;
             case "Space": Assert.True(gm.isSpace); break;
             case "Spin": Assert.True(mother.cc!.rotate); break;
+            case "Yard":
+                Assert.True(EngineObject.FindObjectsOfType<Vazo>().Length >= 5);
+                Assert.NotEmpty(EngineObject.FindObjectsOfType<BreakableObject>());
+                break;
+            case "Beach":
+                Assert.True(mother.isInBeach);
+                Assert.Contains(EngineObject.FindObjectsOfType<Student>(), s => s.GetComponent<Animator>()!.ControllerName == FigureControllers.Swim);
+                break;
+            case "Night":
+                Assert.NotEmpty(EngineObject.FindObjectsOfType<PoliceLight>());
+                Assert.NotEmpty(EngineObject.FindObjectsOfType<Selfie>());
+                break;
+            case "Swamp": Assert.NotNull(EngineObject.FindObjectOfType<Crocodile>()!.crocDefPos); break;
+            case "Park":
+                Assert.Same(mother.cc, EngineObject.FindObjectOfType<Direction>()!.me);
+                Assert.Same(mother.Transform, EngineObject.FindObjectOfType<RectArrow>()!.me);
+                Assert.Equal(gm.maxCount, GameObject.FindGameObjectsWithTag(Direction.ArrowTag).Length);
+                break;
+            case "Sea":
+                Assert.True(gm.isSharkEat);
+                Assert.NotNull(gm.eatingShark);
+                Assert.NotEmpty(GameObject.FindGameObjectsWithTag(Hip.SeaTag));
+                Assert.True(EngineObject.FindObjectOfType<SpareChildren>()!.Left >= 1);
+                break;
         }
         Assert.Empty(log.Errors);
     }
@@ -111,11 +140,17 @@ public class LevelScenesTests
         using var world = new World();
         using var log = Log.Capture();
         Load(world, scene);
-        var areas = GameObject.FindGameObjectsWithTag(CharacterCollider.ThrowAreaTag);
+        var areas = GameObject.FindGameObjectsWithTag(CharacterCollider.ThrowAreaTag).ToList();
+        foreach (var lesson in EngineObject.FindObjectsOfType<Tutorial2>())
+            if (lesson.throwArea is { } hidden && !areas.Contains(hidden)) areas.Add(hidden);
+        Assert.NotEmpty(areas);
         foreach (var area in areas)
         {
             var result = ThrowLandingCheck.Run(world, area);
             Assert.True(result.Fired == 5 && result.Landed >= 4, result.ToString());
+            // Walking across the pad from a side fires from the pad's edge: that throw must land too.
+            var sides = ThrowLandingCheck.RunFromSides(world, area);
+            Assert.True(sides.Fired > 0 && sides.Landed == sides.Fired, "from the sides: " + sides);
         }
         Assert.Empty(log.Errors);
     }
@@ -178,7 +213,7 @@ public class LevelScenesTests
             $"intro: mother at {introMother}");
 
         host.RunSeconds(4f);
-        var area = GameObject.FindGameObjectsWithTag(CharacterCollider.ThrowAreaTag)[0].Transform;
+        var area = (EngineObject.FindObjectOfType<Tutorial2>()?.throwArea ?? GameObject.FindGameObjectsWithTag(CharacterCollider.ThrowAreaTag)[0]).Transform;
         gm.mama.Position = area.Position - area.Forward * 1.5f;
         host.RunSeconds(2f);
         var nearGoal = cam.WorldToScreenPoint(goal);
