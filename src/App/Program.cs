@@ -16,6 +16,11 @@ public static class Program
             Console.WriteLine(AppOptions.HelpText);
             return 0;
         }
+        if (options.Scene is { } scene && SceneChoice.Problem(scene) is { } noScene)
+        {
+            Console.Error.WriteLine($"TotToss: {noScene}");
+            return 2;
+        }
         if (options.Bench is { } bench)
         {
             if (!Benchmarks.All.TryGetValue(bench, out var run))
@@ -26,6 +31,7 @@ public static class Program
             return run(options);
         }
         if (options.Validate) return ValidateRunner.Run(options);
+        if (options.Soak is not null) return SoakRunner.Run(options);
         if (options.Headless && options.Autoplay) return AutoplayRunner.Run(options);
         if (options.Headless) return HeadlessRunner.Run(options);
         return WindowRunner.Run(options, options.AntiAlias);

@@ -96,6 +96,7 @@ public sealed partial class AutoplayBot : IInputSource
         }
         // The first look at a level comes before its start step: the joystick it hides for the intro still shows.
         if (++_framesInLevel <= 1) return;
+        GlanceAtTelemetry();
         Play(gm);
     }
 
@@ -110,6 +111,7 @@ public sealed partial class AutoplayBot : IInputSource
         _resultSeconds = 0;
         ResetPlay();
         ResetEndScreens();
+        ResetTelemetryGlance();
         ResetAds();
         LetGo();
     }

@@ -148,6 +148,9 @@ public class LevelScenesTests
         {
             var result = ThrowLandingCheck.Run(world, area);
             Assert.True(result.Fired == 5 && result.Landed >= 4, result.ToString());
+            // Walking across the pad from a side fires from the pad's edge: that throw must land too.
+            var sides = ThrowLandingCheck.RunFromSides(world, area);
+            Assert.True(sides.Fired > 0 && sides.Landed == sides.Fired, "from the sides: " + sides);
         }
         Assert.Empty(log.Errors);
     }
