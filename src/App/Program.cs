@@ -26,6 +26,7 @@ public static class Program
             return run(options);
         }
         if (options.Validate) return ValidateRunner.Run(options);
+        if (options.CheckRemote is not null) return CheckRemoteRunner.Run(options, Console.Out);
         if (options.Headless && options.Autoplay) return AutoplayRunner.Run(options);
         if (options.Headless) return HeadlessRunner.Run(options);
         return WindowRunner.Run(options, options.AntiAlias);
