@@ -63,3 +63,37 @@ public class RemoteCheckTests
         Assert.DoesNotContain(problems, p => p.StartsWith("AdInterval", StringComparison.Ordinal));
     }
 }
+
+public class CheckRemoteCommandTests
+{
+    static (int Code, string Output) Run(string source)
+    {
+        var options = TotToss.App.AppOptions.Parse(["--check-remote", source], out var error)!;
+        Assert.Null(error);
+        var output = new StringWriter();
+        return (TotToss.App.CheckRemoteRunner.Run(options, output), output.ToString());
+    }
+
+    [Fact]
+    public void The_shipped_remote_configuration_is_sound_against_the_build_and_the_costumes()
+    {
+        var (code, output) = Run(ServiceSettings.ContentPath("remote-config.json")!);
+        Assert.True(code == 0, output);
+    }
+
+    [Fact]
+    public void A_broken_copy_exits_1_with_one_line_per_problem_and_an_unreadable_source_says_why()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("tt-check").FullName, "rc.json");
+        var values = config.RemoteFixture.Shipped(("AdInterval", "soon"), ("Costume_Order", "Regular,Cape,Jester,Elf"));
+        File.WriteAllText(path, values.ToJsonString());
+        var (code, output) = Run(path);
+        Assert.Equal(1, code);
+        Assert.Equal(["AdInterval: 'soon' is not a whole number: a fetch stops here", "Costume_Order: 'Cape' is not a costume"],
+            output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+
+        (code, output) = Run(path + ".missing");
+        Assert.Equal(1, code);
+        Assert.Contains("no file", output);
+    }
+}
