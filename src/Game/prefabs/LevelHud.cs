@@ -23,6 +23,7 @@ internal static class LevelHud
         gm.missionText = mission;
 
         Placeholders(canvas, gm);
+        HudControls.Build(canvas, gm);
     }
 
     static void Progress(Transform canvas, GameManager gm)
