@@ -23,6 +23,7 @@ internal static class LevelHud
         gm.missionText = mission;
 
         Placeholders(canvas, gm);
+        CheatControls.Build(canvas, gm);
     }
 
     static void Progress(Transform canvas, GameManager gm)
@@ -60,13 +61,9 @@ internal static class LevelHud
         var skip = Button(canvas, "NextLevel", "Skip", Sky, TopLeft, new Vector2(36f, -150f), new Vector2(220f, 110f));
         skip.GameObject.SetActive(false);
         gm.nextLevel = skip.GameObject;
-
-        var cheat = Button(canvas, "CheatButton", "Cheats", Color.FromHex("#777777"), BottomLeft, new Vector2(40f, 220f), new Vector2(220f, 100f));
-        cheat.GameObject.SetActive(false);
-        gm.cheatButton = cheat.GameObject;
-        var cheatPanel = RoundedBox(canvas, "CheatPanel", Center, Vector2.Zero, new Vector2(800f, 600f), Card, Ink);
-        cheatPanel.GameObject.SetActive(false);
-        gm.cheatPanel = cheatPanel.GameObject;
+        // Skipping moves the level order on without counting the level as played through its end screens.
+        if (gm.GetComponent<LevelManager>() is { } sequence)
+            skip.OnClick.Bindings.Add(new MethodBinding(sequence, nameof(LevelManager.GoNextLevel)));
 
         gm.powerActive = Badge(canvas, "PowerActive", Orange, new Vector2(40f, -300f), out gm.powerTimeText);
         gm.speedActive = Badge(canvas, "SpeedActive", Sky, new Vector2(40f, -420f), out gm.speedTimeText);
