@@ -60,8 +60,19 @@ public sealed class GameSession : IDisposable
         var local = LocalServices.Attach(world, data, new LocalServiceOptions(ServiceSettingsFor(options), options.Seed,
             Repeatable: options.Headless || options.FixedDt is not null, options.Region));
         TotToss.Game.CrashReports.Attach(world);
+        services.Ads = new SimulatedAdNetwork(world, AdSettings(services.Settings), options.Seed);
         GameContent.Register();
         return new GameSession(world, data, log, analytics, local);
+    }
+
+    /// <summary>The ad network's settings (content/settings.json with any --setting ads.…); values that cannot run
+    /// are reported and the shipped ones used.</summary>
+    static AdsSettings AdSettings(ServiceSettings settings)
+    {
+        var ads = settings.Section<AdsSettings>();
+        if (ads.Problem() is not { } problem) return ads;
+        Log.Error($"Ad settings cannot run ({problem}): the shipped ad settings are used");
+        return new AdsSettings();
     }
 
     /// <summary>Opens the session and its first scene for a run of the app; what stops it is printed, and null

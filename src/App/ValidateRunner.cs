@@ -56,11 +56,14 @@ public static class ValidateRunner
     static LevelChecker.ThrowTally Throws(World world, GameObject throwArea, int entryPoints)
     {
         var result = ThrowLandingCheck.Run(world, throwArea, entryPoints);
-        return new LevelChecker.ThrowTally(result.Shots.Count, result.Fired, result.Landed, Misses(result));
+        var sides = ThrowLandingCheck.RunFromSides(world, throwArea);
+        return new LevelChecker.ThrowTally(result.Shots.Count, result.Fired, result.Landed, Misses(result),
+            sides.Fired, sides.Landed, Misses(sides, firedOnly: true));
     }
 
-    static string? Misses(ThrowLandingResult result)
+    static string? Misses(ThrowLandingResult result, bool firedOnly = false)
     {
+        if (firedOnly) return result.Landed == result.Fired ? null : string.Join("; ", result.Shots.Where(s => s.Fired && !s.Landed).Select(ThrowLandingResult.Describe));
         // The result's own text starts with the area and the counts, which the report line already gives.
         var text = result.ToString();
         int cut = text.IndexOf("; missed: ", StringComparison.Ordinal);

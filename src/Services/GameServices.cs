@@ -22,6 +22,9 @@ public sealed class GameServices : EngineSystem
     /// <summary>The latest events sent to analytics and attribution, for the telemetry inspector.</summary>
     public TelemetryFeed Feed { get; } = new();
 
+    /// <summary>The ad-mediation SDK; silent (never fills) until a host attaches the simulated network.</summary>
+    public IAdMediation Ads { get; set; } = NullAdMediation.Instance;
+
     /// <summary>When the local services' asynchronous work runs; repeatable (frames wait for due work) unless a
     /// host sets another.</summary>
     public ServiceScheduler Scheduler

@@ -39,6 +39,13 @@ public sealed class Clock
     public float TimeScale { get; set; } = 1f;
     public float DeltaTime { get; internal set; }
     public float UnscaledDeltaTime { get; internal set; }
+
+    /// <summary>The frame's length as the host gave it, also while the game is paused: what runs over a paused
+    /// game (a full-screen advertisement's countdown) keeps time with it.</summary>
+    public float HostDeltaTime { get; internal set; }
+
+    /// <summary>Seconds of frames the host has run, paused ones included.</summary>
+    public double HostTime { get; internal set; }
     public double ScaledTime { get; internal set; }
     public double RealTime { get; internal set; }
     public double FixedTime { get; internal set; }

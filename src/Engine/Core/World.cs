@@ -28,8 +28,11 @@ public sealed partial class World : IDisposable
     /// <summary>Set by the scene manager; run at the end of the frame.</summary>
     internal Action? PendingSceneLoad { get; set; }
 
-    /// <summary>True while the host holds the game paused (Esc, minimized, focus lost).</summary>
+    /// <summary>True while the game is held paused: by the host (Esc, minimized, focus lost) or by a full-screen
+    /// overlay that covers it (an advertisement).</summary>
     public bool IsPaused { get; private set; }
+
+    bool _hostPaused, _overlayPaused;
 
     readonly List<EngineSystem> _systems = new();
     // What the frame's hooks walk: replaced (not changed) when a system is made, so a system made inside a hook
@@ -85,6 +88,8 @@ public sealed partial class World : IDisposable
     public void Frame(float realSeconds, Action? render = null)
     {
         MakeCurrent();
+        Clock.HostDeltaTime = float.IsFinite(realSeconds) ? Math.Clamp(realSeconds, 0f, Clock.MaxFrameTime) : 0f;
+        Clock.HostTime += Clock.HostDeltaTime;
         if (IsPaused) realSeconds = 0f;
         int steps = Clock.BeginFrame(realSeconds);
 
@@ -152,6 +157,22 @@ public sealed partial class World : IDisposable
     public void SetPaused(bool paused)
     {
         // Hosts call this every frame: unchanged, it costs nothing.
+        _hostPaused = paused;
+        ApplyPause();
+    }
+
+    /// <summary>Holds the game paused while something covers the whole screen and runs on its own (an
+    /// advertisement): the same notice and stopped clocks as a host pause, kept apart from it so the host's
+    /// every-frame report does not lift it.</summary>
+    public void SetOverlayPaused(bool paused)
+    {
+        _overlayPaused = paused;
+        ApplyPause();
+    }
+
+    void ApplyPause()
+    {
+        bool paused = _hostPaused || _overlayPaused;
         if (IsPaused != paused) NotifyPause(paused);
     }
 

@@ -56,6 +56,7 @@ public sealed class WindowHost
         finally
         {
             CloseSound();
+            _devices.Dispose();
             _overlay.Dispose();
             _graphics?.Dispose();
             Raylib.CloseWindow();

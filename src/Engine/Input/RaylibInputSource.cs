@@ -6,8 +6,13 @@ namespace TotToss.Engine;
 
 /// <summary>Reads the window's keyboard, mouse, touch screen and first gamepad through raylib. Only the window
 /// host uses it, after the window is open.</summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IDisposable
 {
+    // Mouse presses raylib's per-frame button state never showed (pressed and released between two frames).
+    readonly MissedPressLedger _missed = new();
+    X11RawButtons? _raw;
+    bool _rawTried;
+
     // Keys that went down since the host's last poll, from raylib's queue of presses: a key pressed and released
     // between two frames (a quick tap when frames are slow) shows nowhere else.
     readonly bool[] _tapped = new bool[KeyCodes.Count];
@@ -45,11 +50,18 @@ public sealed class RaylibInputSource : IInputSource
         for (int i = 0; i < _tapped.Length; i++)
             if (_tapped[i]) state.KeysPressed[i] = true;
 
+        if (!_rawTried)
+        {
+            _rawTried = true;
+            _raw = X11RawButtons.TryOpen();
+        }
+        _raw?.Drain(_missed, Raylib.IsCursorOnScreen());
         for (int b = 0; b < InputState.MouseButtonCount; b++)
         {
             var button = b switch { 0 => MouseButton.Left, 1 => MouseButton.Right, _ => MouseButton.Middle };
-            state.MouseButtons[b] = Raylib.IsMouseButtonDown(button);
-            state.MousePressed[b] = Raylib.IsMouseButtonPressed(button);
+            bool held = Raylib.IsMouseButtonDown(button), pressed = Raylib.IsMouseButtonPressed(button);
+            state.MouseButtons[b] = held;
+            state.MousePressed[b] = pressed || _missed.Settle(b, held, pressed);
         }
         var m = Raylib.GetMousePosition();
         state.MousePosition = new Vector2(m.X, height - m.Y);
@@ -80,5 +92,11 @@ public sealed class RaylibInputSource : IInputSource
             int n = new Rune(c).EncodeToUtf16(utf16);
             state.Typed.Append(utf16[..n]);
         }
+    }
+
+    public void Dispose()
+    {
+        _raw?.Dispose();
+        _raw = null;
     }
 }

@@ -252,6 +252,8 @@ public sealed partial class AutoplayBot
             var animator = root.GetComponent<Animator>();
             bool limp = animator is null || !animator.Enabled;
             if (limp && i < _moving.Length && _moving[i]) return false;
+            // A child in shark water is the shark's: the mother keeps out of the sea.
+            if (!limp && GameManager.instance is { isSharkEat: true } && animator!.ControllerName == FigureControllers.Swim) return false;
             if (InList(hands.throwedLeftObject, root) || InList(hands.throwedRightObject, root)) return false;
         }
         return hipObject.Transform.Position.Y > -3f;

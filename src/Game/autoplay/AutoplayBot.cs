@@ -28,7 +28,15 @@ public sealed partial class AutoplayBot : IInputSource
     int _framesInLevel;
     double _quietUntil = double.MinValue;
 
-    public AutoplayBot(World world) => _world = world;
+    /// <summary>The bot's own choices (claim the bonus or not, when to stop the arrow), drawn once from the run's
+    /// seeded source so the same seed plays the same way.</summary>
+    readonly RandomSource _choices;
+
+    public AutoplayBot(World world)
+    {
+        _world = world;
+        _choices = new RandomSource(world.Random.NextUInt64());
+    }
 
     /// <summary>When false, the bot stays on a won level's end screen instead of leaving it (benchmarks measure
     /// those idle frames).</summary>
@@ -69,6 +77,7 @@ public sealed partial class AutoplayBot : IInputSource
             LetGo();
             return;
         }
+        if (HandleAd()) return;
         var clock = _world.Clock;
         if (gm.winBool && !_winSeen)
         {
@@ -87,6 +96,7 @@ public sealed partial class AutoplayBot : IInputSource
         }
         // The first look at a level comes before its start step: the joystick it hides for the intro still shows.
         if (++_framesInLevel <= 1) return;
+        GlanceAtTelemetry();
         Play(gm);
     }
 
@@ -101,6 +111,8 @@ public sealed partial class AutoplayBot : IInputSource
         _resultSeconds = 0;
         ResetPlay();
         ResetEndScreens();
+        ResetTelemetryGlance();
+        ResetAds();
         LetGo();
     }
 
@@ -108,10 +120,12 @@ public sealed partial class AutoplayBot : IInputSource
     void FinishLevel(GameManager gm)
     {
         if (!_played && !_winSeen && !_failSeen) return;
-        bool leftThroughNext = _clickedNext && gm.canvas is not null && !gm.canvas.ActiveSelf;
+        // The tutorial scene's gauge loads the next level itself; elsewhere the next-level control hides the interface.
+        bool leftThroughNext = _clickedNext && (gm.canvas is not null && !gm.canvas.ActiveSelf || gm.GameObject.Scene.BuildIndex == 0);
         double seconds = _winSeen || _failSeen ? _resultSeconds : _world.Clock.ScaledTime - _levelStartScaled;
+        int bonus = _claimShowedAd && gm.rvReward != RvReward.coinMultiply ? gm.multiply : 0;
         var result = new LevelResult(_scene, _winSeen && leftThroughNext, seconds, gm.insideCount, gm.maxCount,
-            Prefs.GetInt(SavedKeys.Coin));
+            Prefs.GetInt(SavedKeys.Coin), bonus, _rewardedWatched, _interstitialsSeen);
         Results.Add(result);
         LevelFinished?.Invoke(result);
     }
@@ -121,7 +135,7 @@ public sealed partial class AutoplayBot : IInputSource
     {
         var gm = _gm;
         var result = new LevelResult(_scene, false, _world.Clock.ScaledTime - _levelStartScaled,
-            gm?.insideCount ?? 0, gm?.maxCount ?? 0, Prefs.GetInt(SavedKeys.Coin));
+            gm?.insideCount ?? 0, gm?.maxCount ?? 0, Prefs.GetInt(SavedKeys.Coin), 0, _rewardedWatched, _interstitialsSeen);
         Results.Add(result);
         _gm = null;
         LetGo();

@@ -34,6 +34,10 @@ public sealed partial class RemoteConfig
     protected override void Start()
     {
         if (Alive(gm)) gm!.interTime = 30f;
+        var ads = GameServices.Current.Settings.Section<AdsSettings>();
+        Interstitial.instance.adUnitId = ads.InterstitialUnitId;
+        Rewarded.instance.adUnitId = ads.RewardedUnitId;
+        Banner.instance.bannerAdUnitId = ads.BannerUnitId;
         allow_bannerinter = 1;
         cheat_button = 0;
         if (Alive(gm))
@@ -163,17 +167,28 @@ public sealed partial class RemoteConfig
 
     static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "…";
 
-    // The current units of the ad controllers take the remote ids; an empty id never replaces one.
+    // Only the current unit of each ad controller takes its remote id; the other keeps what it had, and an empty
+    // id never replaces one. The banner keeps its built-in unit: the remote banner id is read but not used.
     void ApplyAdUnitIds()
     {
+        var inter = Interstitial.instance;
+        if (inter.IsId == 1 && !string.IsNullOrEmpty(interAndroid)) inter.firstUnitID = interAndroid;
+        if (inter.IsId == 2 && !string.IsNullOrEmpty(interAndroid2)) inter.secondUnitID = interAndroid2;
+        var rewarded = Rewarded.instance;
+        if (rewarded.RvId == 1 && !string.IsNullOrEmpty(rvAndroid)) rewarded.firstUnitID = rvAndroid;
+        if (rewarded.RvId == 2 && !string.IsNullOrEmpty(rvAndroid2)) rewarded.secondUnitID = rvAndroid2;
     }
 
     void ApplyAdCounters(AdUnits counters)
     {
-        CountMember(counters.inter_android_1_count, ref inter_android_1_count_String, ref inter_android_1_count_Int);
-        CountMember(counters.inter_android_2_count, ref inter_android_2_count_String, ref inter_android_2_count_Int);
-        CountMember(counters.rv_android_1_count, ref rv_android_1_count_String, ref rv_android_1_count_Int);
-        CountMember(counters.rv_android_2_count, ref rv_android_2_count_String, ref rv_android_2_count_Int);
+        if (CountMember(counters.inter_android_1_count, ref inter_android_1_count_String, ref inter_android_1_count_Int))
+            Interstitial.instance.firstIsMaxCount = inter_android_1_count_Int;
+        if (CountMember(counters.inter_android_2_count, ref inter_android_2_count_String, ref inter_android_2_count_Int))
+            Interstitial.instance.secondIsMaxCount = inter_android_2_count_Int;
+        if (CountMember(counters.rv_android_1_count, ref rv_android_1_count_String, ref rv_android_1_count_Int))
+            Rewarded.instance.firstRvMaxCount = rv_android_1_count_Int;
+        if (CountMember(counters.rv_android_2_count, ref rv_android_2_count_String, ref rv_android_2_count_Int))
+            Rewarded.instance.secondRvMaxCount = rv_android_2_count_Int;
     }
 
     void ApplyGameplay(UpgradeClass upgrade)

@@ -12,8 +12,10 @@ public sealed class LevelChecker
     public delegate ThrowTally ThrowProbe(World world, GameObject throwArea, int entryPoints);
 
     /// <summary>Throws tried (one per entry point), those the hands fired, those that landed in the goal, and what
-    /// became of the misses.</summary>
-    public readonly record struct ThrowTally(int Tried, int Fired, int Landed, string? Misses = null);
+    /// became of the misses; then the same for a player walking across the area from its sides, where a throw need
+    /// not fire but one that fires must land.</summary>
+    public readonly record struct ThrowTally(int Tried, int Fired, int Landed, string? Misses = null,
+        int SideFired = 0, int SideLanded = 0, string? SideMisses = null);
 
     /// <summary>Where content/build.json and the scenes are; null for the shipped content.</summary>
     public string? ContentFolder { get; init; }
@@ -88,6 +90,11 @@ public sealed class LevelChecker
             string thrown = tally.Fired == tally.Tried ? "" : $", {tally.Tried - tally.Fired} never thrown";
             string misses = string.IsNullOrEmpty(tally.Misses) ? "" : $"; missed: {tally.Misses}";
             report.Problem(name, path, $"only {tally.Landed} of {tally.Tried} throws land in the goal{thrown} (a level needs {MinLanded} of {EntryPoints}){misses}");
+        }
+        if (tally.SideLanded < tally.SideFired)
+        {
+            string misses = string.IsNullOrEmpty(tally.SideMisses) ? "" : $": {tally.SideMisses}";
+            report.Problem(name, path, $"{tally.SideFired - tally.SideLanded} of {tally.SideFired} throws fired while walking across from a side miss the goal{misses}");
         }
         ReportLoggedErrors(name, log, report, isLevel: true);
     }

@@ -30,6 +30,7 @@ public static class LevelCheckerNeeds
             report.Problem(name, null, $"the level has no throw area (no active object tagged \"{ThrowAreaTag}\")");
         if (Tagged(scene, GoalTag) == 0 && Tagged(scene, RingTag) == 0)
             report.Problem(name, null, $"the level has no goal volume (no active object tagged \"{GoalTag}\" or \"{RingTag}\"): no child can count as inside");
+        LevelCheckerWorld.Check(scene, report);
     }
 
     /// <summary>True for the controller's own start-up line about its missing parts: on a level these checks

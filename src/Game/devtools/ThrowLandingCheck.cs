@@ -15,6 +15,9 @@ public static class ThrowLandingCheck
 {
     const float FrameSeconds = 1f / 60f;
     const float ApproachDistance = 3f;
+    // Side passes start just clear of the trigger (her pick-up volume reaches about 0.9 m ahead of her): a pad may
+    // lie on a pier or a path with nothing to walk on farther out.
+    const float SideApproachDistance = 1.3f;
     const float CarrySeconds = 1f;
     const float PickUpTimeout = 1f;
     const float ThrowTimeout = 3f;
@@ -32,7 +35,16 @@ public static class ThrowLandingCheck
     /// <summary>As <see cref="Run(World, GameObject, int)"/>, with up to <paramref name="childrenPerThrow"/> children
     /// in the hands at each entry point (as many as the hands can hold), thrown together as a player's full hands
     /// are. Every thrown child is one shot of the result.</summary>
-    public static ThrowLandingResult Run(World world, GameObject throwArea, int entryPoints, int childrenPerThrow)
+    public static ThrowLandingResult Run(World world, GameObject throwArea, int entryPoints, int childrenPerThrow) =>
+        Run(world, throwArea, entryPoints, childrenPerThrow, fromSides: false);
+
+    /// <summary>One child from each of <paramref name="entriesPerSide"/> entry points along each side of the area,
+    /// the mother walking across it from the left and from the right as a player passing by would. A throw need not
+    /// fire from every one of them, but one that fires should land.</summary>
+    public static ThrowLandingResult RunFromSides(World world, GameObject throwArea, int entriesPerSide = 2) =>
+        Run(world, throwArea, entriesPerSide, childrenPerThrow: 1, fromSides: true);
+
+    static ThrowLandingResult Run(World world, GameObject throwArea, int entryPoints, int childrenPerThrow, bool fromSides)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(throwArea);
@@ -61,11 +73,9 @@ public static class ThrowLandingCheck
 
         var shots = new List<ThrowShot>(entryPoints);
         var goals = GoalVolumes();
-        for (int i = 0; i < entryPoints; i++)
-        {
-            float u = entryPoints == 1 ? 0f : -1f + 2f * i / (entryPoints - 1);
-            shots.AddRange(Shoot(world, mother, hands, box, childTemplate, u * EntrySpread, goals, childrenPerThrow));
-        }
+        float approach = fromSides ? SideApproachDistance : ApproachDistance;
+        foreach (var (entry, heading) in Entries(box, entryPoints, fromSides))
+            shots.AddRange(Shoot(world, mother, hands, childTemplate, entry, heading, approach, goals, childrenPerThrow));
 
         foreach (var child in putAside) if (EngineObject.Alive(child)) child.SetActive(true);
         GiveLessonsBack(lessons, throwArea);
@@ -128,18 +138,40 @@ public static class ThrowLandingCheck
         return goals;
     }
 
-    static List<ThrowShot> Shoot(World world, NonRagdollCharacter mother, CharacterCollider hands, BoxCollider area,
-        GameObject childTemplate, float across, List<BoxCollider> goals, int children)
+    // Front entries lie along the near edge, heading the way the area points; side entries lie along its left and
+    // right edges, heading across it. Each is an area-space point on the edge and a heading in the area's axes.
+    static IEnumerable<(Vector3 Entry, Vector3 Heading)> Entries(BoxCollider area, int count, bool fromSides)
+    {
+        var half = area.Size * 0.5f;
+        for (int i = 0; i < count; i++)
+        {
+            float u = (count == 1 ? 0f : -1f + 2f * i / (count - 1)) * EntrySpread;
+            if (!fromSides)
+            {
+                yield return ToWorld(area, new Vector3(area.Center.X + u * half.X, 0f, area.Center.Z - half.Z), Vector3.UnitZ);
+                continue;
+            }
+            float z = area.Center.Z + u * half.Z;
+            yield return ToWorld(area, new Vector3(area.Center.X - half.X, 0f, z), Vector3.UnitX);
+            yield return ToWorld(area, new Vector3(area.Center.X + half.X, 0f, z), -Vector3.UnitX);
+        }
+    }
+
+    static (Vector3, Vector3) ToWorld(BoxCollider area, Vector3 local, Vector3 localHeading)
     {
         var at = area.Transform;
-        var nearEdge = new Vector3(area.Center.X + across * area.Size.X * 0.5f, 0f, area.Center.Z - area.Size.Z * 0.5f);
-        var entry = at.TransformPoint(nearEdge);
-        entry.Y = mother.Transform.Position.Y;
-        var heading = at.Forward;
+        var heading = at.TransformDirection(localHeading);
         heading.Y = 0f;
         heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
+        return (at.TransformPoint(local), heading);
+    }
+
+    static List<ThrowShot> Shoot(World world, NonRagdollCharacter mother, CharacterCollider hands,
+        GameObject childTemplate, Vector3 entry, Vector3 heading, float approach, List<BoxCollider> goals, int children)
+    {
+        entry.Y = mother.Transform.Position.Y;
         var facing = MathUtil.LookRotation(heading, Vector3.UnitY);
-        var start = entry - heading * ApproachDistance;
+        var start = entry - heading * approach;
         var shots = new List<ThrowShot>(children);
 
         Place(mother, start, facing);

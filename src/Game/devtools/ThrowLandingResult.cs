@@ -30,14 +30,20 @@ public sealed class ThrowLandingResult
 
     public IReadOnlyList<ThrowShot> Shots { get; }
 
+    /// <summary>Where a shot entered and what became of it.</summary>
+    public static string Describe(ThrowShot s)
+    {
+        var c = CultureInfo.InvariantCulture;
+        return s.Fired
+            ? string.Format(c, "entry ({0:0.0}, {1:0.0}) came to rest at ({2:0.0}, {3:0.0}, {4:0.0})",
+                s.Entry.X, s.Entry.Z, s.RestingHip.X, s.RestingHip.Y, s.RestingHip.Z)
+            : string.Format(c, "entry ({0:0.0}, {1:0.0}) threw nothing", s.Entry.X, s.Entry.Z);
+    }
+
     public override string ToString()
     {
         var c = CultureInfo.InvariantCulture;
-        var misses = Shots.Where(s => !s.Landed)
-            .Select(s => s.Fired
-                ? string.Format(c, "entry ({0:0.0}, {1:0.0}) came to rest at ({2:0.0}, {3:0.0}, {4:0.0})",
-                    s.Entry.X, s.Entry.Z, s.RestingHip.X, s.RestingHip.Y, s.RestingHip.Z)
-                : string.Format(c, "entry ({0:0.0}, {1:0.0}) threw nothing", s.Entry.X, s.Entry.Z));
+        var misses = Shots.Where(s => !s.Landed).Select(Describe);
         string head = string.Format(c, "{0}: {1} of {2} thrown children landed inside", Area, Landed, Fired);
         return Landed == Shots.Count ? head : head + "; missed: " + string.Join("; ", misses);
     }

@@ -1,15 +1,14 @@
 using System.Globalization;
 using TotToss.Engine;
+using TotToss.Services;
 
 namespace TotToss.Game;
 
-// Coins: the balance, the level's earnings and the coin pop-up towards the coin counter.
+// Coins: the balance, the level's earnings, and the level-end bonus (the gauge, its claim and its refusal).
 public partial class GameManager
 {
     /// <summary>The gauge arrow's angle in degrees, folded into -180..180.</summary>
-#pragma warning disable CS0169 // read and written once its feature is built
     float z;
-#pragma warning restore CS0169
 
     /// <summary>Full-screen cover shown while an interstitial plays (may be absent).</summary>
     public GameObject? black;
@@ -54,4 +53,95 @@ public partial class GameManager
     public int GetCoin() => coin;
 
     static int Saturated(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
+    /// <summary>Seconds after the bonus is earned before it is paid, and before the level end moves on.</summary>
+    public const float BonusPayDelay = 1.5f, BonusLeadOnDelay = 3f;
+
+    /// <summary>The claim on the gauge: stops the arrow, reads the multiplier under it and asks for the rewarded
+    /// ad that pays it. No readiness test: with no ad ready nothing shows and the gauge stays.</summary>
+    public void MoreCoinFunction()
+    {
+        if (adArrow is not null)
+        {
+            z = FoldAngle(adArrow.Transform.LocalEulerAngles.Z);
+            multiply = MultiplierAt(z, multiply);
+            if (adArrow.GetComponent<GaugeArrowSwing>() is { } swing) swing.Enabled = false;
+        }
+        var analytics = GameServices.Current.Analytics;
+        string levelId = Prefs.GetInt(SavedKeys.LevelCountNew).ToString(CultureInfo.InvariantCulture);
+        analytics.LogEvent("rv_button_click", new AnalyticsParameter("Level_id", levelId), new AnalyticsParameter("screen_name", "coin_multiplier"));
+        var rewarded = Rewarded.instance;
+        rewarded.RvUnitRotation();
+        rewarded.ShowRewardedAd();
+        rvReward = RvReward.coinMultiply;
+        analytics.LogEvent("rv_button_click", new AnalyticsParameter("Level_id", levelId),
+            new AnalyticsParameter("screen_name", SceneManager.ActiveScene.Name), new AnalyticsParameter("RV_booster_type", "coin"));
+    }
+
+    /// <summary>An angle reported in 0..360 degrees, folded into -180..180.</summary>
+    public static float FoldAngle(float degrees)
+    {
+        float a = degrees % 360f;
+        if (a < 0f) a += 360f;
+        return a > 180f ? a - 360f : a;
+    }
+
+    /// <summary>The gauge's multiplier at arrow angle <paramref name="z"/>: x5 in the middle, x4, x3, then x2 at the
+    /// ends; exactly on a boundary the previous value stands.</summary>
+    public static int MultiplierAt(float z, int previous)
+    {
+        int m = previous;
+        if (z < -30.5f || z > 30.5f) m = 2;
+        if ((z > -30.5f && z < -20.5f) || (z > 20.5f && z < 30.5f)) m = 3;
+        if ((z > -20.5f && z < -9.5f) || (z > 9.5f && z < 20.5f)) m = 4;
+        if (z > -9.5f && z < 9.5f) m = 5;
+        return m;
+    }
+
+    /// <summary>The coin-multiplier ad paid out: the level's earnings again times the multiplier, then the win
+    /// panel (the tutorial goes straight on to the next level).</summary>
+    public void CoinMultiplierReceive()
+    {
+        ShowStartPArticle();
+        Tween.Delay(BonusPayDelay, () => EarnMoney((int)Math.Clamp((long)earningCoinInThisLevel * multiply, int.MinValue, int.MaxValue))).SetTarget(this);
+        bool tutorialScene = SceneManager.ActiveScene.BuildIndex == 0;
+        if (tutorialScene) gougePanel?.SetActive(false);
+        else
+        {
+            CostumeBar.ShowProgress(this);
+            black?.SetActive(false);
+            gougePanel?.SetActive(false);
+            winPanel?.SetActive(true);
+            if (CostumeBar.NoneLeftToWin(this)) costumePanel?.SetActive(false);
+        }
+        Tween.Delay(BonusLeadOnDelay, () =>
+        {
+            if (tutorialScene) GoToNextLevel();
+            else CostumeBar.Start(this);
+        }).SetTarget(this);
+    }
+
+    /// <summary>The refusal on the gauge: an interstitial when one is due and ready, else the win panel. An
+    /// interstitial that is due but not ready does not hold the player on the gauge: with no fill it never would be.</summary>
+    public void NoThanks()
+    {
+        if (InterstitialDue() && ShowDueInterstitial()) return;
+        RefuseWithoutInterstitial();
+    }
+
+    // The road on without an interstitial; the costume progress is left alone, as on the other roads.
+    void RefuseWithoutInterstitial()
+    {
+        if (SceneManager.ActiveScene.BuildIndex == 0)
+        {
+            gougePanel?.SetActive(false);
+            GoToNextLevel();
+            return;
+        }
+        black?.SetActive(false);
+        gougePanel?.SetActive(false);
+        winPanel?.SetActive(true);
+        if (CostumeBar.NoneLeftToWin(this)) costumePanel?.SetActive(false);
+        CostumeBar.Start(this);
+    }
 }

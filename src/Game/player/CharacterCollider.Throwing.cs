@@ -22,6 +22,8 @@ public sealed partial class CharacterCollider
     public const float SpaceJumpSeconds = 200f;
 
     Action? _spinDone;
+    // A spin once begun runs to its release; the stay reaction's later calls must not restart it.
+    bool _spinning;
     Action? _spinRelease;
     Action? _postThrowReset;
     readonly List<Rigidbody> _throwBodies = new();
@@ -51,7 +53,8 @@ public sealed partial class CharacterCollider
             return;
         }
 
-        if (!holding || parent is null) return;
+        if (!holding || parent is null || _spinning) return;
+        _spinning = true;
         parent.EulerAngles = Vector3.Zero;
         Tween.Rotate(parent, new Vector3(0f, 720f, 0f), SpinSeconds, RotateMode.FastBeyond360)
             .SetEase(Ease.Linear)
@@ -64,6 +67,7 @@ public sealed partial class CharacterCollider
 
     void SpinRelease()
     {
+        _spinning = false;
         ReleaseHand(leftObject, throwedLeftObject, spin: true);
         left = 0;
         bool rightHeld = rightObject.Count > 0;

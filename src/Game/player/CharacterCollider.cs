@@ -186,7 +186,10 @@ public sealed partial class CharacterCollider : Behaviour
         if (arrowObject is null) return;
         if (arrowTimer > ArrowHintSeconds && !arrowObject.ActiveSelf)
         {
-            int n = Prefs.GetInt(SavedKeys.ArrowCountGame) + 1;
+            // Past the last showing the count has done its job: counting on would write the store every frame.
+            int stored = Prefs.GetInt(SavedKeys.ArrowCountGame);
+            if (stored > MaxArrowHints) { arrowCount = stored; return; }
+            int n = stored + 1;
             Prefs.SetInt(SavedKeys.ArrowCountGame, n);
             arrowCount = n;
             if (n <= MaxArrowHints) arrowObject.SetActive(true);
@@ -216,11 +219,10 @@ public sealed partial class CharacterCollider : Behaviour
         }
     }
 
-    /// <summary>Where a pickup's rewarded ad is shown. The ad system pays the pending <see cref="GameManager.rvReward"/>
-    /// when the viewer earns it; until it exists nothing is shown and the offer stays pending.</summary>
-    void ShowRewardedAd()
-    {
-    }
+    /// <summary>Shows the pickup's rewarded ad on the current unit; the reward dispatch pays the pending
+    /// <see cref="GameManager.rvReward"/> when the viewer earns it. With no ad ready nothing shows and the offer
+    /// stays pending.</summary>
+    static void ShowRewardedAd() => Rewarded.instance.ShowRewardedAd();
 
     static void SetFill(Behaviour? pickup, float amount)
     {

@@ -19,6 +19,11 @@ public static class GameplayPrefabs
         ThrowAreaPrefab.Register();
         EnvironmentPrefabs.Register();
         PropPrefabs.Register();
+        PredatorPrefabs.Register();
+        BreakablePrefabs.Register();
+        LightPrefabs.Register();
+        GuidancePrefabs.Register();
+        ShorePrefabs.Register();
         TutorialPrefabs.Register();
         Resources.Register(Hip.SwimControllerPath, _ => AnimatorControllers.Get(FigureControllers.Swim));
         Resources.Register(Hip.FightControllerPath, _ => AnimatorControllers.Get(FigureControllers.Fight));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TotToss.Engine;
+using TotToss.Services;
 using static TotToss.Game.UiStyle;
 
 namespace TotToss.Game;
@@ -34,45 +35,75 @@ internal static class LevelEndScreens
 
     static void Gauge(Transform canvas, GameManager gm)
     {
-        var card = DimmedCard(canvas, "GougePanel", new Vector2(900f, 1000f), out var panel, LowCardY(1000f));
+        var card = DimmedCard(canvas, "GougePanel", new Vector2(900f, 1060f), out var panel, LowCardY(1060f));
         gm.gougePanel = panel;
         Label(card.Transform, "Title", "Level complete!", 104f, Green, Top, new Vector2(0f, -60f), new Vector2(840f, 150f), outline: 0f);
 
-        var earned = Group(card.Transform, "Earnings", Top, new Vector2(0f, -220f), new Vector2(600f, 150f));
+        var earned = Group(card.Transform, "Earnings", Top, new Vector2(0f, -210f), new Vector2(600f, 130f));
         var coin = Ui.CreateImage(earned.Transform, "Coin", Sprites.Find(GameSprites.Coin), Color.White);
-        coin.RectTransform.Place(Center, new Vector2(-130f, 0f), new Vector2(140f, 140f));
-        var amount = Label(earned.Transform, "EarningText", "0", 110f, Gold, Center, new Vector2(110f, 0f), new Vector2(320f, 140f), outline: 6f);
+        coin.RectTransform.Place(Center, new Vector2(-130f, 0f), new Vector2(120f, 120f));
+        var amount = Label(earned.Transform, "EarningText", "0", 100f, Gold, Center, new Vector2(110f, 0f), new Vector2(320f, 130f), outline: 6f);
         amount.Alignment = TextAnchor.MiddleLeft;
         gm.earningCoinInThisLevelText = amount;
 
-        // The multiplier scale and its arrow (swung once the coin multiplier is built).
-        var scale = Group(card.Transform, "Scale", Center, new Vector2(0f, -80f), new Vector2(840f, 130f));
-        int[] segments = [2, 3, 4, 5, 4, 3, 2];
-        Color[] colors = [Sky, Green, Orange, Pink, Orange, Green, Sky];
-        for (int i = 0; i < segments.Length; i++)
-        {
-            var tile = RoundedBox(scale.Transform, "x" + segments[i] + "_" + i, new Vector2(0f, 0.5f), new Vector2(60f + i * 120f - 55f, 0f), new Vector2(112f, 112f), colors[i]);
-            Label(tile.Transform, "Label", "x" + segments[i], 54f, Color.White, Center, Vector2.Zero, new Vector2(104f, 100f), outline: 3f);
-        }
-        var arrow = Ui.CreateImage(scale.Transform, "AdArrow", Sprites.Find(BuiltInSprites.Arrow), Ink);
-        arrow.RectTransform.Place(Top, new Vector2(0f, 100f), new Vector2(90f, 90f));
-        arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
-        gm.adArrow = arrow.GameObject;
+        Dial(card.Transform, gm);
 
-        var claim = Button(card.Transform, "ClaimButton", "Claim", Green, Bottom, new Vector2(0f, 230f), new Vector2(560f, 150f));
+        var claim = Button(card.Transform, "ClaimButton", "Claim", Green, Bottom, new Vector2(0f, 210f), new Vector2(600f, 150f));
         gm.ClaimText = claim.GetComponentInChildren<Text>();
         var ad = Ui.CreateImage(claim.Transform, "AdIcon", Sprites.Find(GameSprites.AdIcon), Color.White);
         ad.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(90f, 90f));
-        claim.GameObject.SetActive(false);
+        claim.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.MoreCoinFunction)));
 
-        var noThanks = Button(card.Transform, "NoThanks", "Continue", Orange, Bottom, new Vector2(0f, 60f), new Vector2(520f, 140f));
+        // The refusal comes a little later than the claim (the controller shows it).
+        var noThanks = Button(card.Transform, "NoThanks", "No, thanks", Orange, Bottom, new Vector2(0f, 50f), new Vector2(460f, 120f));
         noThanks.GameObject.SetActive(false);
-        noThanks.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.Buttons), 1));
+        noThanks.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.NoThanks)));
         gm.gougeNoThanks = noThanks.GameObject;
     }
 
-    // The card's centre when its bottom edge sits 90 units above the bottom of the 1920-high canvas.
-    static float LowCardY(float cardHeight) => -960f + cardHeight * 0.5f + 90f;
+    /// <summary>The multiplier segments from the left end of the dial to the right, with their bounds in arrow
+    /// degrees (positive turns the arrow left).</summary>
+    static readonly int[] Segments = [2, 3, 4, 5, 4, 3, 2];
+    static readonly float[] SegmentBounds = [40f, 30.5f, 20.5f, 9.5f, -9.5f, -20.5f, -30.5f, -40f];
+
+    // A fan of multiplier tiles over a pivot, and a needle that swings over them until the claim stops it.
+    static void Dial(Transform card, GameManager gm)
+    {
+        Color[] colors = [Sky, Green, Orange, Pink, Orange, Green, Sky];
+        var dial = Group(card.Transform, "Dial", Center, new Vector2(0f, -40f), new Vector2(860f, 420f));
+        var pivot = new Vector2(0f, -200f);
+        const float radius = 330f;
+        var labels = dial.GameObject.AddComponent<ColorTextChangerGouge>();
+        labels.Select = Color.White;
+        labels.Default = new Color(1f, 1f, 1f, 0.6f);
+        for (int i = 0; i < Segments.Length; i++)
+        {
+            float mid = (SegmentBounds[i] + SegmentBounds[i + 1]) * 0.5f * MathF.PI / 180f;
+            var at = pivot + new Vector2(-MathF.Sin(mid), MathF.Cos(mid)) * radius;
+            float size = Segments[i] == 5 ? 150f : 112f;
+            var tile = RoundedBox(dial.Transform, "x" + Segments[i] + "_" + i, Center, at, new Vector2(size, size), colors[i]);
+            labels.textList.Add(Label(tile.Transform, "Label", "x" + Segments[i], Segments[i] == 5 ? 70f : 52f, Color.White, Center, Vector2.Zero, new Vector2(size - 8f, size - 12f), outline: 3f));
+        }
+        var hub = Ui.CreateImage(dial.Transform, "Hub", Sprites.Find(BuiltInSprites.Circle), Ink);
+        hub.RectTransform.Place(Center, pivot, new Vector2(70f, 70f));
+
+        // The needle turns about its foot on the hub; 0 degrees points at the middle tile.
+        var needle = Ui.CreateRect(dial.Transform, "AdArrow");
+        needle.Set(Center, Center, new Vector2(0.5f, 0f), pivot, new Vector2(60f, radius - 80f));
+        var shaft = Ui.CreateImage(needle.Transform, "Shaft", Sprites.Find(BuiltInSprites.RoundedPanel), Ink);
+        shaft.RectTransform.Place(Bottom, Vector2.Zero, new Vector2(20f, radius - 130f));
+        var head = Ui.CreateImage(needle.Transform, "Head", Sprites.Find(BuiltInSprites.Arrow), Ink);
+        head.RectTransform.Place(Top, Vector2.Zero, new Vector2(80f, 80f));
+        var swing = needle.GameObject.AddComponent<GaugeArrowSwing>();
+        swing.amplitude = 40f;
+        swing.period = 1.6f;
+        swing.segmentBounds = [.. SegmentBounds];
+        swing.labels = labels;
+        gm.adArrow = needle.GameObject;
+    }
+
+    // The card's centre when its bottom edge sits just above the banner strip at the bottom of the canvas.
+    static float LowCardY(float cardHeight) => -960f + cardHeight * 0.5f + BannerLayout.Height + 30f;
 
     static void Win(Transform canvas, GameManager gm)
     {

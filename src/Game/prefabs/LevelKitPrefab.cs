@@ -35,6 +35,10 @@ public static class LevelKitPrefab
         gm.maxTime = 60f;
 
         Child(root, "RemoteConfig").AddComponent<RemoteConfig>();
+        // The ad controllers of the level (the banner is made on first use and serves the whole run).
+        Child(root, "AdSdkStartup").AddComponent<AdSdkStartup>();
+        Child(root, "Rewarded").AddComponent<Rewarded>();
+        Child(root, "Interstitial").AddComponent<Interstitial>();
         Lighting(root);
 
         Cameras(root, gm);
@@ -46,6 +50,7 @@ public static class LevelKitPrefab
         gm.canvas = canvasObject;
         LevelHud.Build(canvasObject.Transform, gm);
         LevelEndScreens.Build(canvasObject.Transform, gm);
+        GuideArrowHud.Build(canvasObject.Transform);
         return root;
     }
 

@@ -12,7 +12,7 @@ public static class RingPrefab
 {
     public const string Name = "Ring";
     public const string SlotsName = "Slots";
-    public const float Size = 5f;
+    public const float Size = 6f;
     public const float PlatformHeight = 0.5f;
 
     public static void Register() => Prefabs.Register(Name, Build);
@@ -42,7 +42,8 @@ public static class RingPrefab
         }
 
         Volume(world, t, "RingVolume", Hip.RingTag, new Vector3(0f, PlatformHeight + 1.1f, 0f), new Vector3(Size - 0.3f, 2.4f, Size - 0.3f));
-        Volume(world, t, "BusInside", Hip.BusInsideTag, new Vector3(0f, PlatformHeight + 0.45f, 0f), new Vector3(3.4f, 0.9f, 3.4f));
+        // The whole canvas inside the ropes: a child that lands anywhere on it is in the ring.
+        Volume(world, t, "BusInside", Hip.BusInsideTag, new Vector3(0f, PlatformHeight + 0.45f, 0f), new Vector3(Size - 0.6f, 0.9f, Size - 0.6f));
         var slots = Empty(world, t, SlotsName, Vector3.Zero);
         (float x, float z, float yaw)[] places = { (-0.7f, -0.9f, 0f), (-0.7f, 0.9f, 180f), (0.9f, -0.9f, 0f), (0.9f, 0.9f, 180f) };
         for (int i = 0; i < places.Length; i++)

@@ -4,13 +4,15 @@ using static TotToss.Game.PrefabParts;
 
 namespace TotToss.Game;
 
-/// <summary>"ThrowArea": the trigger volume (2 wide, 2 high, 1.2 deep) in front of a goal where the hands throw,
-/// with a bright marking on the ground and an arrow pointing the way of the throw (+z), so the player sees where
-/// to walk. Rotate the area to point at the goal.</summary>
+/// <summary>"ThrowArea": a bright pad on the ground (1.6 wide, 1.2 deep) in front of a goal where the hands throw, with
+/// an arrow pointing the way of the throw (+z), so the player sees where to walk. Rotate the area to point at the
+/// goal. The trigger is the pad shrunk by the hands' pick-up volume, so a throw fires only once the middle of her
+/// hands is over the pad, never as the edge of the volume brushes past its side.</summary>
 public static class ThrowAreaPrefab
 {
     public const string Name = "ThrowArea";
-    public static readonly Vector3 Size = new(2f, 2f, 1.2f);
+    public static readonly Vector3 Size = new(1.1f, 2f, 1.2f);
+    public static readonly Vector3 TriggerSize = new(Size.X - MotherPrefab.PickUpSize.X, Size.Y, Size.Z - MotherPrefab.PickUpSize.Z);
 
     public static void Register() => Prefabs.Register(Name, Build);
 
@@ -19,7 +21,7 @@ public static class ThrowAreaPrefab
         var root = world.CreateTemplate(Name);
         root.Tag = CharacterCollider.ThrowAreaTag;
         var box = root.AddComponent<BoxCollider>();
-        box.Size = Size;
+        box.Size = TriggerSize;
         box.Center = new Vector3(0f, Size.Y * 0.5f, 0f);
         box.IsTrigger = true;
         Shape(world, root.Transform, "Marking", PrimitiveType.Cube, new Vector3(0f, 0.015f, 0f), new Vector3(Size.X, 0.02f, Size.Z),

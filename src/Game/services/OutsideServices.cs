@@ -3,7 +3,8 @@ using TotToss.Services;
 
 namespace TotToss.Game;
 
-/// <summary>The run's one "OutsideServices" object: the service starters and the attribution control, made once
+/// <summary>The run's one "OutsideServices" object: the service starters, the attribution control and the telemetry
+/// inspector, made once
 /// when the game starts and kept across scene loads, so each starts its service once per run.</summary>
 public static class OutsideServices
 {
@@ -20,6 +21,7 @@ public static class OutsideServices
         go.AddComponent<EventAnalyticsStartup>();
         go.AddComponent<Analytics>();
         go.AddComponent<AttributionControl>().attributionConfig = world.GetSystem<GameServices>().Attribution.Config;
+        go.AddComponent<TelemetryInspector>();
         world.DontDestroyOnLoad(go);
         go.SetActive(true);
         return go;

@@ -193,10 +193,16 @@ public sealed class Hip : Behaviour
         if (own is not null) own.IsKinematic = true;
     }
 
-    /// <summary>Where a shark attack on this swimming child begins in a shark level; the sharks come with the
-    /// predators, until then a child in the water is left swimming.</summary>
+    /// <summary>A shark level's water: a shark of the level's template comes for this child.</summary>
     void StartSharkAttack()
     {
+        var template = Controller?.eatingShark;
+        if (template is null || !EngineObject.Alive(template))
+        {
+            Log.Error($"Hip on '{Name}': the level has sharks but GameManager.eatingShark is not set");
+            return;
+        }
+        SharkAttack.Start(template, Parent!);
     }
 
     /// <summary>A crocodile ate the child: nothing of it is drawn any more.</summary>

@@ -92,7 +92,7 @@ public sealed class InboxPushMessaging : IPushMessaging
             if (!MoveTo(file, message is null ? "bad" : "read")) continue;
             if (message is null)
             {
-                Log.Error($"Push message {Path.GetFileName(file)} is not a message ({problem}); moved to {InboxFolder}/bad");
+                _scheduler.Log($"Push message {Path.GetFileName(file)} is not a message ({problem}); moved to {InboxFolder}/bad", error: true);
                 continue;
             }
             Interlocked.Increment(ref _delivered);

@@ -13,7 +13,7 @@ public sealed class ServiceScheduler
 
     readonly Func<double> _now;
     readonly List<Item> _items = new();
-    readonly Queue<string> _lines = new();
+    readonly Queue<(string Line, bool Error)> _lines = new();
     readonly object _gate = new();
     long _sequence;
 
@@ -33,9 +33,9 @@ public sealed class ServiceScheduler
 
     /// <summary>A service's log line, written from the main thread at the next frame (after the work that wrote it,
     /// in a repeatable run), so lines keep their order among the game's own.</summary>
-    public void Log(string line)
+    public void Log(string line, bool error = false)
     {
-        lock (_gate) _lines.Enqueue(line);
+        lock (_gate) _lines.Enqueue((line, error));
     }
 
     /// <summary>Work waiting to come due.</summary>
@@ -63,13 +63,14 @@ public sealed class ServiceScheduler
     {
         while (true)
         {
-            string line;
+            (string Line, bool Error) next;
             lock (_gate)
             {
                 if (_lines.Count == 0) return;
-                line = _lines.Dequeue();
+                next = _lines.Dequeue();
             }
-            TotToss.Engine.Log.Info(line);
+            if (next.Error) TotToss.Engine.Log.Error(next.Line);
+            else TotToss.Engine.Log.Info(next.Line);
         }
     }
 

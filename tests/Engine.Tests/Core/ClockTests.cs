@@ -70,6 +70,35 @@ public class ClockTests
         Assert.True(world.Clock.ScaledTime > scaled);
     }
 
+    [Fact]
+    public void An_overlay_pause_outlasts_the_hosts_every_frame_report_and_the_host_frame_time_keeps_running()
+    {
+        using var world = new World();
+        var listener = new GameObject("listener").AddComponent<PauseListener>();
+        var host = new HeadlessHost(world);
+        host.RunFrames(2);
+        double scaled = world.Clock.ScaledTime, real = world.Clock.RealTime;
+
+        world.SetOverlayPaused(true);
+        for (int i = 0; i < 30; i++)
+        {
+            world.SetPaused(false);     // the window host's report, every frame
+            host.RunFrames(1);
+        }
+        Assert.Equal((scaled, real), (world.Clock.ScaledTime, world.Clock.RealTime));
+        Assert.Equal(host.FrameTime, world.Clock.HostDeltaTime, 5);
+
+        // Both holds must be lifted before the game runs again, and it is told once each way.
+        world.SetPaused(true);
+        world.SetOverlayPaused(false);
+        host.RunFrames(1);
+        Assert.Equal(real, world.Clock.RealTime);
+        world.SetPaused(false);
+        host.RunFrames(1);
+        Assert.True(world.Clock.RealTime > real);
+        Assert.Equal(new[] { true, false }, listener.Notices);
+    }
+
     sealed class PauseListener : Behaviour
     {
         public readonly List<bool> Notices = new();

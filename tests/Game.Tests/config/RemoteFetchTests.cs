@@ -178,3 +178,36 @@ public class RemoteFetchTests
         Assert.False(remote.fetched);
     }
 }
+
+public class RemoteAdUnitTests
+{
+    [Theory]
+    [InlineData(1, "7f31c9a04be2d865", Interstitial.SecondUnitPlaceholder)]
+    [InlineData(2, "7f31c9a04be2d865", "3d8b0e5f7a2c9146")]
+    public void Only_the_current_interstitial_unit_takes_its_remote_id(int current, string first, string second)
+    {
+        var values = RemoteFixture.Shipped(("interAndroid", "1111111111111111"), ("Ad_Unit_Counters", """{"inter_android_2_count":"7","rv_android_1_count":"5"}"""));
+        if (current == 1) first = "1111111111111111";
+        using var f = new RemoteFixture(store: s => s.SetInt(SavedKeys.IsId, current)).WithSource(values.ToJsonString()).Start();
+        f.RunSeconds(3f);
+
+        Assert.True(f.Remote.fetched);
+        var inter = Interstitial.instance;
+        Assert.Equal((first, second), (inter.firstUnitID, inter.secondUnitID));
+        Assert.Equal((0, 7), (inter.firstIsMaxCount, inter.secondIsMaxCount));
+        Assert.Equal(5, Rewarded.instance.firstRvMaxCount);
+        Assert.Equal("c0e94d17a3b8f256", Rewarded.instance.firstUnitID);
+        // The banner keeps its built-in unit.
+        Assert.Equal("9a5e2f60d1c74b38", Banner.instance.bannerAdUnitId);
+    }
+
+    [Fact]
+    public void An_empty_remote_unit_id_never_replaces_one()
+    {
+        using var f = new RemoteFixture().WithSource(RemoteFixture.Shipped(("interAndroid", ""), ("rvAndroid", "")).ToJsonString()).Start();
+        f.RunSeconds(3f);
+        Assert.True(f.Remote.fetched);
+        Assert.Equal("7f31c9a04be2d865", Interstitial.instance.firstUnitID);
+        Assert.Equal("c0e94d17a3b8f256", Rewarded.instance.firstUnitID);
+    }
+}

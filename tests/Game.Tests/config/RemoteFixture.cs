@@ -18,11 +18,11 @@ public sealed class RemoteFixture : IDisposable
 
     readonly bool _ownsFolder;
 
-    public RemoteFixture(DirectoryInfo? folder = null)
+    public RemoteFixture(DirectoryInfo? folder = null, Action<KeyValueStore>? store = null)
     {
         _ownsFolder = folder is null;
         Folder = folder ?? Directory.CreateTempSubdirectory("tt-remote");
-        Level = new LevelFixture();
+        Level = new LevelFixture(store: store);
     }
 
     /// <summary>The shipped values with some keys changed (null removes a key).</summary>

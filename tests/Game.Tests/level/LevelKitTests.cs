@@ -117,7 +117,7 @@ public class LevelKitTests
     }
 
     [Fact]
-    public void The_gauge_decline_control_leaves_a_won_level_through_button_one()
+    public void The_gauge_decline_control_leads_to_the_win_panel_whose_next_level_control_leaves_through_button_one()
     {
         using var level = new KitLevel();
         level.Host.RunSeconds(3.5f);
@@ -131,6 +131,10 @@ public class LevelKitTests
         Assert.False(arrow.ActiveSelf);
 
         level.Click(level.Gm.gougeNoThanks);
+        Assert.False(level.Gm.gougePanel!.ActiveSelf);
+        Assert.True(level.Gm.winPanel!.ActiveSelf);
+        Assert.Equal("LevelA", SceneManager.ActiveScene.Name);
+        level.Click(level.Gm.CostumTaptoContinue!);
         Assert.Equal("LevelB", SceneManager.ActiveScene.Name);
         Assert.Equal(1, Prefs.GetInt("level"));
         Assert.Empty(level.Log.Errors);

@@ -5,7 +5,7 @@ namespace TotToss.Game.Tests.levels;
 /// <summary>The shipped levels, loaded from content/ and played headless.</summary>
 public class LevelScenesTests
 {
-    public static readonly string[] Levels = ["Tutorial", "BusTutorial", "House", "Bus", "Basket", "Spin", "Space"];
+    public static readonly string[] Levels = ["Tutorial", "BusTutorial", "House", "Yard", "Bus", "Beach", "Basket", "Night", "Swamp", "Spin", "Park", "Sea", "Space"];
 
     public static TheoryData<string> LevelNames()
     {
@@ -81,6 +81,30 @@ public class LevelScenesTests
             case "Basket": Assert.True(gm.isBasket); break;
             case "Space": Assert.True(gm.isSpace); break;
             case "Spin": Assert.True(mother.cc!.rotate); break;
+            case "Yard":
+                Assert.True(EngineObject.FindObjectsOfType<Vazo>().Length >= 5);
+                Assert.NotEmpty(EngineObject.FindObjectsOfType<BreakableObject>());
+                break;
+            case "Beach":
+                Assert.True(mother.isInBeach);
+                Assert.Contains(EngineObject.FindObjectsOfType<Student>(), s => s.GetComponent<Animator>()!.ControllerName == FigureControllers.Swim);
+                break;
+            case "Night":
+                Assert.NotEmpty(EngineObject.FindObjectsOfType<PoliceLight>());
+                Assert.NotEmpty(EngineObject.FindObjectsOfType<Selfie>());
+                break;
+            case "Swamp": Assert.NotNull(EngineObject.FindObjectOfType<Crocodile>()!.crocDefPos); break;
+            case "Park":
+                Assert.Same(mother.cc, EngineObject.FindObjectOfType<Direction>()!.me);
+                Assert.Same(mother.Transform, EngineObject.FindObjectOfType<RectArrow>()!.me);
+                Assert.Equal(gm.maxCount, GameObject.FindGameObjectsWithTag(Direction.ArrowTag).Length);
+                break;
+            case "Sea":
+                Assert.True(gm.isSharkEat);
+                Assert.NotNull(gm.eatingShark);
+                Assert.NotEmpty(GameObject.FindGameObjectsWithTag(Hip.SeaTag));
+                Assert.True(EngineObject.FindObjectOfType<SpareChildren>()!.Left >= 1);
+                break;
         }
         Assert.Empty(log.Errors);
     }
@@ -124,6 +148,9 @@ public class LevelScenesTests
         {
             var result = ThrowLandingCheck.Run(world, area);
             Assert.True(result.Fired == 5 && result.Landed >= 4, result.ToString());
+            // Walking across the pad from a side fires from the pad's edge: that throw must land too.
+            var sides = ThrowLandingCheck.RunFromSides(world, area);
+            Assert.True(sides.Fired > 0 && sides.Landed == sides.Fired, "from the sides: " + sides);
         }
         Assert.Empty(log.Errors);
     }

@@ -9,6 +9,7 @@ public class HintAndPickupTests
     [InlineData(0, true)]
     [InlineData(6, true)]
     [InlineData(7, false)]
+    [InlineData(40, false)]
     public void The_idle_arrow_shows_after_seven_idle_seconds_on_the_first_seven_occasions_only(int shownBefore, bool shows)
     {
         using var f = new GameplayFixture();
@@ -19,9 +20,13 @@ public class HintAndPickupTests
         Assert.False(hands.arrowObject!.ActiveSelf);
         f.Seconds(0.4f);
         Assert.Equal(shows, hands.arrowObject.ActiveSelf);
-        // Shown once per idle spell; past the seventh the count climbs on in every frame the arrow is due.
-        if (shows) Assert.Equal(shownBefore + 1, Prefs.GetInt(SavedKeys.ArrowCountGame));
-        else Assert.True(Prefs.GetInt(SavedKeys.ArrowCountGame) > shownBefore + 1);
+        // Counted once per idle spell while the arrow can still show; after that the count stands still, so an
+        // idle player does not cost a store write per frame.
+        int counted = Math.Min(shownBefore + 1, CharacterCollider.MaxArrowHints + 1);
+        Assert.Equal(Math.Max(counted, shownBefore), Prefs.GetInt(SavedKeys.ArrowCountGame));
+        f.Seconds(1f);
+        Assert.Equal(Math.Max(counted, shownBefore), Prefs.GetInt(SavedKeys.ArrowCountGame));
+        Assert.Equal(shows, hands.arrowObject.ActiveSelf);
 
         // A pick-up puts it away again.
         f.SimpleChild(PickUpTests.PickUpSpot(mother));

@@ -201,6 +201,33 @@ public class ThrowTests
     }
 
     [Fact]
+    public void Standing_in_the_throw_area_she_spins_smoothly_from_the_first_call_and_lets_go_after_one_second()
+    {
+        using var c = new Carrying(1, level: null);
+        c.Hands.rotate = true;
+        c.ThrowArea();
+        var clock = c.F.World.Clock;
+        // The stay reaction calls the throw in every physics step; only the first one starts the spin.
+        Assert.True(c.F.RunUntil(() => c.Mother.throwing, 0.2f));
+        double start = clock.ScaledTime - 0.02;
+        float turned = 0f, lastYaw = c.Mother.Transform.EulerAngles.Y;
+        while (c.Hands.right > 0 && clock.ScaledTime - start < 1.5)
+        {
+            c.F.Frames(1);
+            float yaw = c.Mother.Transform.EulerAngles.Y;
+            float step = (yaw - lastYaw + 540f) % 360f - 180f;
+            lastYaw = yaw;
+            Assert.True(step >= -0.01f, $"she turned back by {-step:0.#}° at {clock.ScaledTime - start:0.00} s");
+            turned += step;
+            double t = clock.ScaledTime - start;
+            if (t <= 1.0) Assert.InRange(turned, 720f * (float)t - 30f, 720f * (float)t + 30f);
+        }
+        double released = clock.ScaledTime - start;
+        Assert.InRange(released, 1.0, 1.06);
+        Assert.InRange(turned, 690f, 730f);
+    }
+
+    [Fact]
     public void A_child_destroyed_in_the_hand_is_skipped_by_the_throw()
     {
         using var c = new Carrying(2);

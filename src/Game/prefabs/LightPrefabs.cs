@@ -1,0 +1,124 @@
+using System.Numerics;
+using TotToss.Engine;
+using static TotToss.Game.PrefabParts;
+
+namespace TotToss.Game;
+
+/// <summary>Lights for night levels. "PoliceCar": a parked patrol car whose roof light blinks red and blue
+/// (<see cref="PoliceLight"/>); built from solid parts, stripped of them by <see cref="Bomba"/>, so the children
+/// fly over it. "SelfieStick": a phone on a stand that flashes (<see cref="Selfie"/>). "StreetLamp": a warm lamp
+/// post. "GlowSign": a sign that pulses red and white (<see cref="SkinChange"/>) and always faces the camera
+/// (<see cref="LookAt"/>). "Spotlight": a soft light that a scene makes follow the mother (<see cref="Follow"/>).</summary>
+public static class LightPrefabs
+{
+    public static void Register()
+    {
+        Prefabs.Register("PoliceCar", PoliceCar);
+        Prefabs.Register("SelfieStick", SelfieStick);
+        Prefabs.Register("StreetLamp", StreetLamp);
+        Prefabs.Register("GlowSign", GlowSign);
+        Prefabs.Register("Spotlight", Spotlight);
+    }
+
+    static GameObject PoliceCar(World world)
+    {
+        var root = world.CreateTemplate("PoliceCar");
+        var t = root.Transform;
+        var white = Paint("Police car", "#F4F6FA");
+        var dark = Paint("Police car dark", "#1F2A44");
+        var glass = Paint("Police car glass", "#9CC8E8");
+        var tyre = Paint("Tyre", "#222222");
+        SolidBox(world, t, "Body", new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 0.6f, 4f), white);
+        SolidBox(world, t, "Stripe", new Vector3(0f, 0.55f, 0f), new Vector3(1.82f, 0.2f, 3.2f), dark);
+        SolidBox(world, t, "Cabin", new Vector3(0f, 1.1f, -0.2f), new Vector3(1.6f, 0.55f, 2f), glass);
+        SolidBox(world, t, "Roof", new Vector3(0f, 1.4f, -0.2f), new Vector3(1.62f, 0.08f, 2f), white);
+        for (int i = 0; i < 4; i++)
+        {
+            float x = i % 2 == 0 ? -0.85f : 0.85f, z = i < 2 ? 1.3f : -1.3f;
+            Shape(world, t, "Wheel" + i, PrimitiveType.Cylinder, new Vector3(x, 0.32f, z), new Vector3(0.64f, 0.12f, 0.64f), tyre, new Vector3(0f, 0f, 90f));
+        }
+        var siren = Empty(world, t, "Siren", new Vector3(0f, 1.55f, -0.2f));
+        siren.AddComponent<PoliceLight>().time = 0.35f;
+        Lamp(world, siren.Transform, "Red", new Vector3(-0.35f, 0f, 0f), "#FF2D3A");
+        Lamp(world, siren.Transform, "Blue", new Vector3(0.35f, 0f, 0f), "#2D7BFF");
+        root.AddComponent<Bomba>();
+        return root;
+    }
+
+    static void Lamp(World world, Transform siren, string name, Vector3 at, string hex)
+    {
+        var lamp = Empty(world, siren, name, at);
+        var glow = Shape(world, lamp.Transform, "Glow", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.5f, 0.2f, 0.35f),
+            new Material(name + " lamp", Color.FromHex(hex)) { Unlit = true });
+        glow.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var light = Empty(world, lamp.Transform, "Light", new Vector3(0f, 0.5f, 0f)).AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = Color.FromHex(hex);
+        light.Intensity = 2.4f;
+        light.Range = 9f;
+    }
+
+    static GameObject SelfieStick(World world)
+    {
+        var root = world.CreateTemplate("SelfieStick");
+        var t = root.Transform;
+        var metal = Paint("Selfie stand", "#3D405B");
+        Shape(world, t, "Foot", PrimitiveType.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(0.5f, 0.03f, 0.5f), metal);
+        Shape(world, t, "Pole", PrimitiveType.Cylinder, new Vector3(0f, 0.75f, 0f), new Vector3(0.06f, 0.75f, 0.06f), metal);
+        Shape(world, t, "Phone", PrimitiveType.Cube, new Vector3(0f, 1.6f, 0f), new Vector3(0.5f, 0.9f, 0.06f), Paint("Phone", "#FF6F91"));
+        var lens = Shape(world, t, "Lens", PrimitiveType.Sphere, new Vector3(0f, 1.85f, -0.05f), new Vector3(0.14f),
+            new Material("Selfie lens", Color.FromHex("#FFFFFF")) { Unlit = true });
+        lens.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var flash = Empty(world, t, "Flash", new Vector3(0f, 1.9f, -0.4f));
+        var light = flash.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = Color.FromHex("#F4F8FF");
+        light.Intensity = 0f;
+        light.Range = 8f;
+        flash.AddComponent<Selfie>();
+        return root;
+    }
+
+    static GameObject StreetLamp(World world)
+    {
+        var root = world.CreateTemplate("StreetLamp");
+        var t = root.Transform;
+        var metal = Paint("Street lamp", "#2F3347");
+        Shape(world, t, "Post", PrimitiveType.Cylinder, new Vector3(0f, 1.6f, 0f), new Vector3(0.14f, 1.6f, 0.14f), metal);
+        Shape(world, t, "Arm", PrimitiveType.Cube, new Vector3(0f, 3.2f, 0.35f), new Vector3(0.1f, 0.1f, 0.8f), metal);
+        var bulb = Shape(world, t, "Bulb", PrimitiveType.Sphere, new Vector3(0f, 3.05f, 0.7f), new Vector3(0.4f),
+            new Material("Street lamp glow", Color.FromHex("#FFE7A3")) { Unlit = true });
+        bulb.GetComponent<MeshRenderer>()!.CastShadows = false;
+        return root;
+    }
+
+    static GameObject GlowSign(World world)
+    {
+        var root = world.CreateTemplate("GlowSign");
+        var t = root.Transform;
+        Shape(world, t, "Post", PrimitiveType.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.1f, 0.9f, 0.1f), Paint("Sign post", "#3D405B"));
+        var face = Empty(world, t, "Face", new Vector3(0f, 2.2f, 0f));
+        // Its own material: the pulse recolours it, and no other sign with it.
+        var pulse = new Material("Sign pulse", Color.White) { Unlit = true };
+        var board = Shape(world, face.Transform, "Board", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(1.1f, 0.04f, 1.1f), pulse, new Vector3(90f, 0f, 0f));
+        board.GetComponent<MeshRenderer>()!.CastShadows = false;
+        Shape(world, face.Transform, "Rim", PrimitiveType.Cylinder, new Vector3(0f, 0f, 0.03f), new Vector3(1.25f, 0.03f, 1.25f), Paint("Sign rim", "#2F3347"), new Vector3(90f, 0f, 0f));
+        face.AddComponent<LookAt>();
+        var change = face.AddComponent<SkinChange>();
+        change.mat = pulse;
+        change.value = 0.5f;
+        return root;
+    }
+
+    static GameObject Spotlight(World world)
+    {
+        var root = world.CreateTemplate("Spotlight");
+        var light = root.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = Color.FromHex("#FFE9C2");
+        light.Intensity = 1.3f;
+        light.Range = 9f;
+        root.AddComponent<Follow>().y = 3f;
+        return root;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using TotToss.Engine;
+using static TotToss.Game.PrefabParts;
+
+namespace TotToss.Game;
+
+/// <summary>"Crocodile": the crocodile creature (about 3 long) with its animator and <see cref="Crocodile"/>; a scene
+/// sets its post (<c>crocDefPos</c>). "EatingShark": the template a shark level's sharks are made from (nose along
+/// +z, so the attack's turn stands it on its tail and it breaks the surface jaws first), with a splash ring round
+/// it. No collider on either: they never push the children or the mother.</summary>
+public static class PredatorPrefabs
+{
+    public const string CrocodileName = "Crocodile";
+    public const string SharkName = "EatingShark";
+    public const float CrocodileScale = 1.5f;
+    public const float SharkScale = 0.8f;
+
+    public static void Register()
+    {
+        Prefabs.Register(CrocodileName, BuildCrocodile);
+        Prefabs.Register(SharkName, BuildShark);
+    }
+
+    static GameObject BuildCrocodile(World world)
+    {
+        var root = world.CreateTemplate(CrocodileName);
+        root.Transform.LocalScale = new Vector3(CrocodileScale);
+        CreatureLook.Apply(CreatureRigs.BuildCrocodile(root), CreatureLook.CrocodileColors);
+        var anim = root.AddComponent<Animator>();
+        anim.ControllerName = FigureControllers.Crocodile;
+        anim.CullingMode = AnimatorCullingMode.AlwaysAnimate;
+        root.AddComponent<Crocodile>().anim = anim;
+        return root;
+    }
+
+    static GameObject BuildShark(World world)
+    {
+        var root = world.CreateTemplate(SharkName);
+        root.Transform.LocalScale = new Vector3(SharkScale);
+        CreatureLook.Apply(CreatureRigs.BuildShark(root), CreatureLook.SharkColors);
+        var anim = root.AddComponent<Animator>();
+        anim.ControllerName = FigureControllers.Shark;
+        anim.CullingMode = AnimatorCullingMode.AlwaysAnimate;
+        var splash = Empty(world, root.Transform, "Splash", new Vector3(0f, 0f, 0.4f));
+        var fx = ParticleEffect.AddTo(splash, ParticlePreset.Splash);
+        fx.Loop = true;
+        fx.Duration = 1.2f;
+        return root;
+    }
+}

@@ -1,0 +1,8 @@
+namespace TotToss.Services;
+
+public enum AdKind
+{
+    Rewarded,
+    Interstitial,
+    Banner,
+}

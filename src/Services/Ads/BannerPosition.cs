@@ -1,0 +1,7 @@
+namespace TotToss.Services;
+
+public enum BannerPosition
+{
+    BottomCenter,
+    TopCenter,
+}
