@@ -135,7 +135,19 @@ public sealed class AppOptions
                     return null;
             }
         }
-        return o;
+        error = o.Conflict();
+        return error is null ? o : null;
+    }
+
+    /// <summary>An option that would do nothing in the chosen mode is a mistake worth saying, not ignoring.</summary>
+    string? Conflict()
+    {
+        if (Screenshot is not null && Headless) return "--screenshot needs the window: leave out --headless";
+        if (ScreenshotAt.Length > 0 && Screenshot is null) return "--screenshot-at needs --screenshot FILE";
+        if (After is not null && Screenshot is null) return "--after needs --screenshot FILE";
+        if (ScreenshotAt.Length > 0 && After is not null) return "--screenshot-at and --after both say when to take the screenshot: give one";
+        if (Levels is not null && !Autoplay) return "--levels needs --autoplay";
+        return null;
     }
 
     static bool TryInt(string? s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);

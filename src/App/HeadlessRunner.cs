@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using TotToss.Engine;
 
 namespace TotToss.App;
@@ -11,9 +13,15 @@ public static class HeadlessRunner
         if (session is null) return 1;
         var host = new HeadlessHost(session.World);
         int frames = options.Frames ?? 600;
+        var wall = Stopwatch.StartNew();
         host.RunFrames(frames);
-        var world = session.World;
-        Console.WriteLine($"frames={world.Clock.FrameCount} scene={world.ActiveScene.Name} game_seconds={world.Clock.ScaledTime:0.00} real_seconds={world.Clock.RealTime:0.00} data={session.Data.FullPath}");
+        Console.WriteLine(Summary(session.World, wall.Elapsed.TotalSeconds, session.Data.FullPath));
         return 0;
     }
+
+    /// <summary>The status line: game_seconds on the game's scaled clock, real_seconds the wall time the frames
+    /// took to run (the simulated clocks run ahead of it headless).</summary>
+    public static string Summary(World world, double wallSeconds, string dataFolder) => string.Format(CultureInfo.InvariantCulture,
+        "frames={0} scene={1} game_seconds={2:0.00} real_seconds={3:0.00} data={4}",
+        world.Clock.FrameCount, world.ActiveScene.Name, world.Clock.ScaledTime, wallSeconds, dataFolder);
 }

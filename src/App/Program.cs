@@ -16,6 +16,11 @@ public static class Program
             Console.WriteLine(AppOptions.HelpText);
             return 0;
         }
+        if (options.Scene is { } scene && SceneChoice.Problem(scene) is { } noScene)
+        {
+            Console.Error.WriteLine($"TotToss: {noScene}");
+            return 2;
+        }
         if (options.Bench is { } bench)
         {
             if (!Benchmarks.All.TryGetValue(bench, out var run))

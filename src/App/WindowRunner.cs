@@ -18,6 +18,11 @@ public static class WindowRunner
         }
         using var session = GameSession.Start(options);
         if (session is null) return WindowHost.ExitFailed;
+        if (ScreenshotMoments.TryParse(options.ScreenshotAt, out var moment) && ScreenshotMoments.Missing(moment, session.World.ActiveScene) is { } never)
+        {
+            Console.Error.WriteLine($"TotToss: {never}");
+            return 2;
+        }
         var hostOptions = HostOptions(options, session.Data.FullPath, antiAliasing);
         AutoplayWindow.Attach(options, session.World, hostOptions);
         return new WindowHost(hostOptions).Run(session.World);

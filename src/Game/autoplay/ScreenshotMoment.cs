@@ -1,3 +1,5 @@
+using TotToss.Engine;
+
 namespace TotToss.Game;
 
 /// <summary>Moments of a level at which a repeatable screenshot is taken (`--screenshot-at`).</summary>
@@ -24,5 +26,14 @@ public static class ScreenshotMoments
             case "win": moment = ScreenshotMoment.Win; return true;
             default: moment = default; return false;
         }
+    }
+
+    /// <summary>Null when the loaded scene has the moment (a level has all three), else why a screenshot waiting
+    /// for it would never be taken.</summary>
+    public static string? Missing(ScreenshotMoment moment, Scene scene)
+    {
+        if (EngineObject.FindObjectOfType<GameManager>() is not null) return null;
+        string name = moment.ToString().ToLowerInvariant();
+        return $"--screenshot-at {name}: the scene '{scene.Name}' is not a level and has no intro, play or win; take its picture with --after SECONDS";
     }
 }

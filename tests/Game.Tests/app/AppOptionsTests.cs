@@ -27,4 +27,43 @@ public class AppOptionsTests
         Assert.Null(AppOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
     }
+
+    [Theory]
+    [InlineData("--screenshot needs the window", "--headless", "--screenshot", "/tmp/x.png")]
+    [InlineData("--levels needs --autoplay", "--headless", "--levels", "3")]
+    [InlineData("--screenshot-at needs --screenshot", "--screenshot-at", "win")]
+    [InlineData("--after needs --screenshot", "--after", "3")]
+    [InlineData("give one", "--screenshot", "/tmp/x.png", "--screenshot-at", "play", "--after", "2")]
+    public void Options_that_would_do_nothing_in_the_chosen_mode_are_refused_with_exit_code_2(string says, params string[] args)
+    {
+        Assert.Null(AppOptions.Parse(args, out var error));
+        Assert.Contains(says, error);
+        Assert.Equal(2, Program.Main([.. args]));
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_naming_the_scenes_there_are()
+    {
+        var problem = SceneChoice.Problem("Nope");
+        Assert.NotNull(problem);
+        Assert.Contains("'Nope'", problem);
+        foreach (var scene in new[] { "Tutorial", "House", "Showcase" }) Assert.Contains(scene, problem);
+        Assert.Contains("did you mean 'House'", SceneChoice.Problem("house"));
+        Assert.Null(SceneChoice.Problem("Bus"));
+        Assert.Equal(2, Program.Main(["--headless", "--scene", "Nope", "--frames", "1"]));
+    }
+}
+
+public class HeadlessSummaryTests
+{
+    [Fact]
+    public void The_summary_reports_the_wall_time_the_run_took_not_the_simulated_clock()
+    {
+        using var world = new TotToss.Engine.World();
+        new TotToss.Engine.HeadlessHost(world).RunFrames(120);
+        var line = HeadlessRunner.Summary(world, wallSeconds: 0.25, dataFolder: "/tmp/d");
+        Assert.Contains("frames=120 ", line);
+        Assert.Contains("game_seconds=2.00 ", line);
+        Assert.Contains("real_seconds=0.25 ", line);
+    }
 }
