@@ -35,11 +35,11 @@ internal static class LevelEndScreens
 
     static void Gauge(Transform canvas, GameManager gm)
     {
-        var card = DimmedCard(canvas, "GougePanel", new Vector2(900f, 1060f), out var panel, LowCardY(1060f));
+        var card = DimmedCard(canvas, "GougePanel", new Vector2(900f, 1200f), out var panel, LowCardY(1200f));
         gm.gougePanel = panel;
         Label(card.Transform, "Title", "Level complete!", 104f, Green, Top, new Vector2(0f, -60f), new Vector2(840f, 150f), outline: 0f);
 
-        var earned = Group(card.Transform, "Earnings", Top, new Vector2(0f, -210f), new Vector2(600f, 130f));
+        var earned = Group(card.Transform, "Earnings", Top, new Vector2(0f, -185f), new Vector2(600f, 120f));
         var coin = Ui.CreateImage(earned.Transform, "Coin", Sprites.Find(GameSprites.Coin), Color.White);
         coin.RectTransform.Place(Center, new Vector2(-130f, 0f), new Vector2(120f, 120f));
         var amount = Label(earned.Transform, "EarningText", "0", 100f, Gold, Center, new Vector2(110f, 0f), new Vector2(320f, 130f), outline: 6f);
@@ -48,14 +48,14 @@ internal static class LevelEndScreens
 
         Dial(card.Transform, gm);
 
-        var claim = Button(card.Transform, "ClaimButton", "Claim", Green, Bottom, new Vector2(0f, 210f), new Vector2(600f, 150f));
+        var claim = Button(card.Transform, "ClaimButton", "Claim", Green, Bottom, new Vector2(0f, 160f), new Vector2(600f, 150f));
         gm.ClaimText = claim.GetComponentInChildren<Text>();
         var ad = Ui.CreateImage(claim.Transform, "AdIcon", Sprites.Find(GameSprites.AdIcon), Color.White);
         ad.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(90f, 90f));
         claim.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.MoreCoinFunction)));
 
         // The refusal comes a little later than the claim (the controller shows it).
-        var noThanks = Button(card.Transform, "NoThanks", "No, thanks", Orange, Bottom, new Vector2(0f, 50f), new Vector2(460f, 120f));
+        var noThanks = Button(card.Transform, "NoThanks", "No, thanks", Orange, Bottom, new Vector2(0f, 30f), new Vector2(460f, 120f));
         noThanks.GameObject.SetActive(false);
         noThanks.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.NoThanks)));
         gm.gougeNoThanks = noThanks.GameObject;
@@ -66,32 +66,34 @@ internal static class LevelEndScreens
     static readonly int[] Segments = [2, 3, 4, 5, 4, 3, 2];
     static readonly float[] SegmentBounds = [40f, 30.5f, 20.5f, 9.5f, -9.5f, -20.5f, -30.5f, -40f];
 
-    // A fan of multiplier tiles over a pivot, and a needle that swings over them until the claim stops it.
+    // A row of multiplier tiles above a pivot, each as wide as its share of the swing, and a needle that swings
+    // over them until the claim stops it.
     static void Dial(Transform card, GameManager gm)
     {
         Color[] colors = [Sky, Green, Orange, Pink, Orange, Green, Sky];
-        var dial = Group(card.Transform, "Dial", Center, new Vector2(0f, -40f), new Vector2(860f, 420f));
-        var pivot = new Vector2(0f, -200f);
-        const float radius = 330f;
+        var dial = Group(card.Transform, "Dial", Center, new Vector2(0f, 10f), new Vector2(860f, 560f));
+        var pivot = new Vector2(0f, -260f);
+        const float radius = 480f;
         var labels = dial.GameObject.AddComponent<ColorTextChangerGouge>();
         labels.Select = Color.White;
         labels.Default = new Color(1f, 1f, 1f, 0.6f);
+        static float Along(float degrees) => -radius * MathF.Tan(degrees * MathF.PI / 180f);
         for (int i = 0; i < Segments.Length; i++)
         {
-            float mid = (SegmentBounds[i] + SegmentBounds[i + 1]) * 0.5f * MathF.PI / 180f;
-            var at = pivot + new Vector2(-MathF.Sin(mid), MathF.Cos(mid)) * radius;
-            float size = Segments[i] == 5 ? 150f : 112f;
-            var tile = RoundedBox(dial.Transform, "x" + Segments[i] + "_" + i, Center, at, new Vector2(size, size), colors[i]);
-            labels.textList.Add(Label(tile.Transform, "Label", "x" + Segments[i], Segments[i] == 5 ? 70f : 52f, Color.White, Center, Vector2.Zero, new Vector2(size - 8f, size - 12f), outline: 3f));
+            float left = Along(SegmentBounds[i]), right = Along(SegmentBounds[i + 1]);
+            var at = pivot + new Vector2((left + right) * 0.5f, radius);
+            var size = new Vector2(right - left - 8f, Segments[i] == 5 ? 130f : 110f);
+            var tile = RoundedBox(dial.Transform, "x" + Segments[i] + "_" + i, Center, at, size, colors[i]);
+            labels.textList.Add(Label(tile.Transform, "Label", "x" + Segments[i], Segments[i] == 5 ? 70f : 52f, Color.White, Center, Vector2.Zero, size - new Vector2(8f, 12f), outline: 3f));
         }
         var hub = Ui.CreateImage(dial.Transform, "Hub", Sprites.Find(BuiltInSprites.Circle), Ink);
         hub.RectTransform.Place(Center, pivot, new Vector2(70f, 70f));
 
         // The needle turns about its foot on the hub; 0 degrees points at the middle tile.
         var needle = Ui.CreateRect(dial.Transform, "AdArrow");
-        needle.Set(Center, Center, new Vector2(0.5f, 0f), pivot, new Vector2(60f, radius - 80f));
+        needle.Set(Center, Center, new Vector2(0.5f, 0f), pivot, new Vector2(60f, radius - 90f));
         var shaft = Ui.CreateImage(needle.Transform, "Shaft", Sprites.Find(BuiltInSprites.RoundedPanel), Ink);
-        shaft.RectTransform.Place(Bottom, Vector2.Zero, new Vector2(20f, radius - 130f));
+        shaft.RectTransform.Place(Bottom, Vector2.Zero, new Vector2(20f, radius - 140f));
         var head = Ui.CreateImage(needle.Transform, "Head", Sprites.Find(BuiltInSprites.Arrow), Ink);
         head.RectTransform.Place(Top, Vector2.Zero, new Vector2(80f, 80f));
         var swing = needle.GameObject.AddComponent<GaugeArrowSwing>();
