@@ -14,5 +14,9 @@ internal interface IUiPainter
 
     /// <summary>Draws text inside <paramref name="localRect"/>; <paramref name="caretIndex"/> ≥ 0 draws a caret
     /// before that character.</summary>
+    /// <summary>Draws only inside <paramref name="screenRect"/> (screen pixels, origin bottom-left) from now on;
+    /// null draws everywhere again.</summary>
+    void SetClip(Rect? screenRect);
+
     void DrawText(string text, in TextStyle style, Rect localRect, in Matrix4x4 localToWorld, int caretIndex);
 }

@@ -17,6 +17,9 @@ internal sealed class PointerRouter
         public Joystick? Joystick;
         public bool TakenByCanvas;
         public Vector2 DownAt;
+        public ScrollView? Scroll;
+        public bool Dragging;
+        public Vector2 LastAt;
     }
 
     readonly UiSystem _ui;
@@ -67,6 +70,8 @@ internal sealed class PointerRouter
             t.Pressed = null;
             t.Joystick = null;
             t.TakenByCanvas = false;
+            t.Scroll = null;
+            t.Dragging = false;
             return t;
         }
         return null;
@@ -75,8 +80,10 @@ internal sealed class PointerRouter
     void Begin(Track track, Vector2 at)
     {
         track.DownAt = at;
+        track.LastAt = at;
         if (_ui.Gui.Covers(at)) return;
         var hit = _ui.Tree.Raycast(at);
+        track.Scroll = ScrollView.Of(hit);
         var control = UiTree.ControlOf(hit);
         if (_ui.FocusedField is { } focused && control != focused) _ui.Focus(null);
         if (hit is not null)
@@ -103,6 +110,19 @@ internal sealed class PointerRouter
         {
             if (j.IsActiveAndEnabled && j.HeldBy == track.Id) j.Drag(at);
             else track.Joystick = null;
+        }
+        if (track.Scroll is { } view)
+        {
+            // Far enough from where it went down, a press on a list becomes a drag of the list, and clicks nothing.
+            if (!track.Dragging && Vector2.Distance(at, track.DownAt) > view.DragThreshold)
+            {
+                track.Dragging = true;
+                if (track.Pressed is { } pressed) pressed.IsPressed = false;
+                track.Pressed = null;
+                track.LastAt = track.DownAt;
+            }
+            if (track.Dragging && view.IsActiveAndEnabled) view.ScrollByScreen(at.Y - track.LastAt.Y);
+            track.LastAt = at;
         }
         if (track.Pressed is { } s)
             s.IsPressed = s.IsActiveAndEnabled && UiTree.ControlOf(_ui.Tree.Raycast(at)) == s;
@@ -133,5 +153,7 @@ internal sealed class PointerRouter
         track.Pressed = null;
         track.Joystick = null;
         track.TakenByCanvas = false;
+        track.Scroll = null;
+        track.Dragging = false;
     }
 }

@@ -28,8 +28,22 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Rlgl.DisableDepthTest();
     }
 
+    Rect? _clip;
+
+    public void SetClip(Rect? screenRect)
+    {
+        if (screenRect == _clip) return;
+        Rlgl.DrawRenderBatchActive();
+        _clip = screenRect;
+        if (screenRect is not { } r) { Raylib.EndScissorMode(); return; }
+        int x = (int)MathF.Floor(r.X), w = Math.Max(0, (int)MathF.Ceiling(r.XMax) - x);
+        int top = (int)MathF.Floor(_screenHeight - r.YMax), h = Math.Max(0, (int)MathF.Ceiling(_screenHeight - r.Y) - top);
+        Raylib.BeginScissorMode(x, top, w, h);
+    }
+
     public void End()
     {
+        SetClip(null);
         Rlgl.DrawRenderBatchActive();
         _textCache.RenderPending(this);
         Rlgl.EnableBackfaceCulling();

@@ -22,7 +22,7 @@ public sealed class Sprite
     readonly Lazy<byte[]>? _painted;
 
     /// <summary>RGBA bytes, top row first (pictures made in code; painted on first use).</summary>
-    internal byte[]? Pixels => _pixels ?? _painted?.Value;
+    public byte[]? Pixels => _pixels ?? _painted?.Value;
 
     public Vector2 Size => new(Width, Height);
 
@@ -40,6 +40,20 @@ public sealed class Sprite
     /// <summary>A sprite whose pixels are painted the first time they are needed (the window's first draw).</summary>
     internal static Sprite Painted(string name, int width, int height, Vector4 border, Func<byte[]> paint)
         => new(name, width, height, border, null, null, paint);
+
+    /// <summary>A sprite whose RGBA pixels (top row first) <paramref name="paint"/> makes the first time they are
+    /// needed: pictures that cost time to make are only made when shown.</summary>
+    public static Sprite FromPainter(string name, int width, int height, Func<byte[]> paint)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (width <= 0 || height <= 0) throw new ArgumentException($"Sprite '{name}' needs a positive size, got {width}×{height}");
+        return new Sprite(name, width, height, default, null, null, () =>
+        {
+            var rgba = paint();
+            if (rgba.Length != width * height * 4) throw new InvalidOperationException($"Sprite '{name}': painted {rgba.Length} bytes, not {width}×{height} RGBA pixels");
+            return rgba;
+        });
+    }
 
     /// <summary>A sprite from RGBA bytes (top row first), <paramref name="width"/>·<paramref name="height"/>·4 long.</summary>
     public static Sprite FromPixels(string name, int width, int height, byte[] rgba, Vector4 border = default)

@@ -46,6 +46,14 @@ public sealed class UiSystem : EngineSystem, IDisposable
         results.AddRange(_tree.Graphics);
     }
 
+    /// <summary>The screen rectangle a graphic is clipped to by its masks, as of the latest layout; null when none
+    /// clips it (or it is not drawn).</summary>
+    public Rect? ClipOf(Graphic graphic)
+    {
+        int i = _tree.Graphics.IndexOf(graphic);
+        return i < 0 ? null : _tree.Clips[i];
+    }
+
     /// <summary>The topmost graphic that catches presses at a screen point, or null.</summary>
     public Graphic? RaycastTop(System.Numerics.Vector2 screenPoint) => _tree.Raycast(screenPoint);
 
@@ -61,6 +69,8 @@ public sealed class UiSystem : EngineSystem, IDisposable
         _gui.BeginFrame(h, input);
         _router.Route(input);
         foreach (var j in _tree.Joysticks) j.UpdateFromStick(input.Stick);
+        if (input.MouseScroll.Y != 0f && _tree.ScrollViewAt(input.MousePosition) is { } view)
+            view.ScrollBy(-input.MouseScroll.Y * view.WheelStep);
         foreach (var s in _tree.Selectables) s.ApplyLook();
     }
 
@@ -107,14 +117,18 @@ public sealed class UiSystem : EngineSystem, IDisposable
         _painter.Begin(Screen.SizeOf(World).Height);
         try
         {
-            foreach (var g in _tree.Graphics)
+            var graphics = _tree.Graphics;
+            for (int i = 0; i < graphics.Count; i++)
             {
+                var g = graphics[i];
+                _painter.SetClip(_tree.Clips[i]);
                 try { g.Draw(_painter); }
                 catch (Exception e)
                 {
                     if (_failedDraws.Add(g)) Log.Error($"Drawing {g.GetType().Name} on '{World.PathOf(g.GameObject)}' failed: {e.Message}");
                 }
             }
+            _painter.SetClip(null);
             _painter.DrawDebugGui(_gui.Commands);
         }
         finally { _painter.End(); }

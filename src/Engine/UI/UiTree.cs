@@ -8,6 +8,11 @@ internal sealed class UiTree
 {
     public readonly List<Canvas> Canvases = new();
     public readonly List<Graphic> Graphics = new();
+
+    /// <summary>For each graphic, the screen rectangle it is clipped to (its masks' overlap), or null.</summary>
+    public readonly List<Rect?> Clips = new();
+
+    public readonly List<ScrollView> ScrollViews = new();
     public readonly List<Selectable> Selectables = new();
     public readonly List<InputField> Fields = new();
     public readonly List<Joystick> Joysticks = new();
@@ -23,21 +28,30 @@ internal sealed class UiTree
                 (Canvases[j], Canvases[j - 1]) = (Canvases[j - 1], Canvases[j]);
 
         Graphics.Clear();
+        Clips.Clear();
+        ScrollViews.Clear();
         Selectables.Clear();
         Fields.Clear();
         Joysticks.Clear();
         foreach (var c in Canvases)
         {
             c.ApplyScreen();
-            Walk(c.Transform);
+            Walk(c.Transform, null);
         }
     }
 
-    void Walk(Transform t)
+    void Walk(Transform t, Rect? clip)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
         var components = go.ComponentList;
+        // The mask's own rectangle is laid out first, then it clips this object's graphics and everything below.
+        if (go.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
+        {
+            if (go.GetComponent<RectTransform>() is { RootCanvas: null } own) own.ApplyLayout();
+            var r = mask.RectTransform.ScreenRect;
+            clip = clip is { } outer ? Intersect(outer, r) : r;
+        }
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -49,10 +63,15 @@ internal sealed class UiTree
                     break;
                 case Joystick j when j.IsActiveAndEnabled:
                     Graphics.Add(j);
+                    Clips.Add(clip);
                     Joysticks.Add(j);
                     break;
                 case Graphic g when g.IsActiveAndEnabled:
                     Graphics.Add(g);
+                    Clips.Add(clip);
+                    break;
+                case ScrollView v when v.IsActiveAndEnabled:
+                    ScrollViews.Add(v);
                     break;
                 case InputField f when f.IsActiveAndEnabled:
                     Selectables.Add(f);
@@ -64,7 +83,22 @@ internal sealed class UiTree
             }
         }
         var children = t.ChildList;
-        for (int i = 0; i < children.Count; i++) Walk(children[i]);
+        for (int i = 0; i < children.Count; i++) Walk(children[i], clip);
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        var min = System.Numerics.Vector2.Max(a.Min, b.Min);
+        var max = System.Numerics.Vector2.Max(min, System.Numerics.Vector2.Min(a.Max, b.Max));
+        return Rect.MinMax(min, max);
+    }
+
+    /// <summary>The topmost scroll view whose rectangle holds the point.</summary>
+    public ScrollView? ScrollViewAt(Vector2 screen)
+    {
+        for (int i = ScrollViews.Count - 1; i >= 0; i--)
+            if (ScrollViews[i] is { IsActiveAndEnabled: true } v && v.RectTransform.ContainsScreenPoint(screen)) return v;
+        return null;
     }
 
     /// <summary>The topmost graphic that catches presses at the point.</summary>
@@ -73,6 +107,7 @@ internal sealed class UiTree
         for (int i = Graphics.Count - 1; i >= 0; i--)
         {
             var g = Graphics[i];
+            if (Clips[i] is { } clip && !clip.Contains(screen)) continue;
             if (g.RaycastTarget && g.IsActiveAndEnabled && g.ContainsScreenPoint(screen)) return g;
         }
         return null;

@@ -1,11 +1,6 @@
-using TotToss.Engine;
-
 namespace TotToss.Game;
 
-/// <summary>A pickup that offers the strong-hand power-up. Standing on it fills its ring; after 2 s a rewarded ad is offered
-/// (the hands run that). The pickup's own lifetime comes with the power-up schedule.</summary>
-public sealed class PowerUp : Behaviour
+/// <summary>A pickup that offers the strong-hand power-up: standing on it for 2 s offers a rewarded ad for it.</summary>
+public sealed class PowerUp : UpgradePickup
 {
-    /// <summary>The ring that fills while the player stands on the pickup.</summary>
-    public Image? fillImage;
 }

@@ -90,6 +90,14 @@ public sealed partial class CharacterCollider : Behaviour
 
     int arrowCount;
 
+    /// <summary>Her build in the sizes the power-ups speak of: normal 1.5, strong hand 2. They scale
+    /// <see cref="parent"/> in proportion to its resting scale, so a figure modelled at any size grows by a third.</summary>
+    public const float NormalBuild = 1.5f, StrongBuild = 2f;
+
+    Vector3 _restingScale;
+    Transform? _trailHome;
+    Vector3 _trailLocalPosition;
+
     readonly List<Transform> _childParts = new();
     readonly List<Rigidbody> _childBodies = new();
 
@@ -106,6 +114,12 @@ public sealed partial class CharacterCollider : Behaviour
         leftObject.Clear();
         maxChildCount = 1;
         gm = FindObjectOfType<GameManager>();
+        if (parent is not null) _restingScale = parent.LocalScale;
+        if (trail is not null)
+        {
+            _trailHome = trail.Transform.Parent;
+            _trailLocalPosition = trail.Transform.LocalPosition;
+        }
         _spinDone = OnSpinTurnsDone;
         _spinRelease = SpinRelease;
         _postThrowReset = PostThrowReset;
@@ -161,8 +175,24 @@ public sealed partial class CharacterCollider : Behaviour
         {
             muscle1?.SetActive(true);
             muscle2?.SetActive(true);
-            if (parent is not null) parent.LocalScale = new Vector3(2f, 2f, 2f);
+            SetBuild(StrongBuild);
         }
+    }
+
+    /// <summary>Sizes <see cref="parent"/> to a build (<see cref="NormalBuild"/>, <see cref="StrongBuild"/>).</summary>
+    public void SetBuild(float build)
+    {
+        if (parent is null) return;
+        if (_restingScale == Vector3.Zero) _restingScale = parent.LocalScale;
+        parent.LocalScale = _restingScale * (build / NormalBuild);
+    }
+
+    /// <summary>The speed trail back on her, where the figure carries it.</summary>
+    public void ReattachTrail()
+    {
+        if (trail is null || !EngineObject.Alive(_trailHome)) return;
+        trail.Transform.SetParent(_trailHome, worldPositionStays: false);
+        trail.Transform.LocalPosition = _trailLocalPosition;
     }
 
     void ApplyCarriedStrongHand()
@@ -226,14 +256,7 @@ public sealed partial class CharacterCollider : Behaviour
 
     static void SetFill(Behaviour? pickup, float amount)
     {
-        var image = pickup switch
-        {
-            Magnet m => m.fillImage,
-            SpeedUp s => s.fillImage,
-            PowerUp p => p.fillImage,
-            _ => null,
-        };
-        if (image is not null) image.FillAmount = amount;
+        if (pickup is UpgradePickup { fillImage: { } image }) image.FillAmount = amount;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -118,30 +118,6 @@ internal static class LevelEndScreens
             star.RectTransform.Place(Top, new Vector2((i - 1) * 170f, i == 1 ? -250f : -230f), i == 1 ? new Vector2(170f, 170f) : new Vector2(140f, 140f));
         }
 
-        var costume = Group(card.Transform, "CostumePanel", Center, new Vector2(0f, -40f), new Vector2(520f, 420f));
-        gm.costumePanel = costume.GameObject;
-        var frame = RoundedBox(costume.Transform, "Frame", Center, new Vector2(0f, 30f), new Vector2(300f, 300f), Color.White, Purple);
-        var shadow = Ui.CreateImage(frame.Transform, "Shadow", Sprites.Find(BuiltInSprites.Circle), new Color(0f, 0f, 0f, 0.18f));
-        shadow.RectTransform.Stretch(30f);
-        gm.blackCostume = shadow.GameObject;
-        var fill = Ui.CreateImage(frame.Transform, "ShowCostume", Sprites.Find(BuiltInSprites.Circle), Purple);
-        fill.RectTransform.Stretch(30f);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Vertical;
-        fill.FillAmount = 0f;
-        gm.showCostume = fill;
-        gm.fillCostume = fill;
-        gm.CostumePercent = Label(costume.Transform, "CostumePercent", "0%", 72f, Purple, Bottom, new Vector2(0f, 0f), new Vector2(400f, 90f), outline: 0f);
-
-        var claim = Button(card.Transform, "CostumeClaim", "Get it!", Green, Bottom, new Vector2(0f, 200f), new Vector2(520f, 140f));
-        claim.GameObject.SetActive(false);
-        gm.costumeClaimBtn = claim.GameObject;
-        var refuse = Button(card.Transform, "CostumeNoThanks", "No, thanks", Pink, Bottom, new Vector2(0f, 50f), new Vector2(420f, 110f));
-        refuse.GameObject.SetActive(false);
-        refuse.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.LoseIt)));
-        gm.CostumeNoThansBtn = refuse.GameObject;
-        var next = Button(card.Transform, "TapToContinue", "Next level", Orange, Bottom, new Vector2(0f, 60f), new Vector2(520f, 150f));
-        next.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.Buttons), 1));
-        gm.CostumTaptoContinue = next.GameObject;
+        CostumeBarPanel.Build(card.Transform, gm);
     }
 }

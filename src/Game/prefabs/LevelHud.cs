@@ -23,6 +23,7 @@ internal static class LevelHud
         gm.missionText = mission;
 
         Placeholders(canvas, gm);
+        ShopPanel.Build(canvas, gm);
         CheatControls.Build(canvas, gm);
     }
 
@@ -49,15 +50,6 @@ internal static class LevelHud
     // Controls of features still to come: present (so every level start finds them) but switched off.
     static void Placeholders(Transform canvas, GameManager gm)
     {
-        var shop = Button(canvas, "SliderButton", "Shop", Purple, BottomLeft, new Vector2(40f, 60f), new Vector2(250f, 130f));
-        shop.GameObject.SetActive(false);
-        gm.sliderButton = shop.GameObject;
-
-        var shopPanel = RoundedBox(canvas, "SliderPanel", Bottom, new Vector2(0f, 40f), new Vector2(1000f, 900f), Card, Purple);
-        shopPanel.GameObject.SetActive(false);
-        gm.sliderPanel = shopPanel.GameObject;
-        gm.CSM = null;
-
         var skip = Button(canvas, "NextLevel", "Skip", Sky, TopLeft, new Vector2(36f, -150f), new Vector2(220f, 110f));
         skip.GameObject.SetActive(false);
         gm.nextLevel = skip.GameObject;
@@ -65,18 +57,29 @@ internal static class LevelHud
         if (gm.GetComponent<LevelManager>() is { } sequence)
             skip.OnClick.Bindings.Add(new MethodBinding(sequence, nameof(LevelManager.GoNextLevel)));
 
-        gm.powerActive = Badge(canvas, "PowerActive", Orange, new Vector2(40f, -300f), out gm.powerTimeText);
-        gm.speedActive = Badge(canvas, "SpeedActive", Sky, new Vector2(40f, -420f), out gm.speedTimeText);
-        gm.magnetActive = Badge(canvas, "MagnetActive", Pink, new Vector2(40f, -540f), out gm.magnetTimeText);
+        PowerUpBadges(canvas, gm);
+    }
+
+    // A badge per power-up under the coin counter: its icon and, for the strong hand and speed, the time left.
+    static void PowerUpBadges(Transform canvas, GameManager gm)
+    {
+        var badges = canvas.GameObject.AddComponent<PowerUpBadges>();
+        gm.powerActive = Badge(canvas, "PowerActive", Orange, PowerUpIcons.Strong, new Vector2(-36f, -300f), out gm.powerTimeText);
+        gm.speedActive = Badge(canvas, "SpeedActive", Sky, PowerUpIcons.Speed, new Vector2(-36f, -420f), out gm.speedTimeText);
+        gm.magnetActive = Badge(canvas, "MagnetActive", Pink, PowerUpIcons.Magnet, new Vector2(-36f, -540f), out gm.magnetTimeText);
+        gm.magnetTimeText!.Value = "";
         gm.powerUpPanel = gm.powerActive;
         gm.speedUpPanel = gm.speedActive;
         gm.magnetPanel = gm.magnetActive;
+        badges.gm = gm;
     }
 
-    static GameObject Badge(Transform canvas, string name, Color color, Vector2 offset, out Text? time)
+    static GameObject Badge(Transform canvas, string name, Color color, string icon, Vector2 offset, out Text? time)
     {
-        var badge = RoundedBox(canvas, name, TopLeft, offset, new Vector2(200f, 100f), color);
-        time = Label(badge.Transform, "Time", "0", 56f, Color.White, Center, Vector2.Zero, new Vector2(180f, 90f));
+        var badge = RoundedBox(canvas, name, TopRight, offset, new Vector2(230f, 104f), color);
+        var picture = Ui.CreateImage(badge.Transform, "Icon", Sprites.Find(icon), Color.White);
+        picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(88f, 88f));
+        time = Label(badge.Transform, "Time", "0:00", 56f, Color.White, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(130f, 90f));
         badge.GameObject.SetActive(false);
         return badge.GameObject;
     }

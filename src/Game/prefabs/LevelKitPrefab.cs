@@ -20,6 +20,9 @@ public static class LevelKitPrefab
     {
         Prefabs.Register(Name, Build);
         MoneyParticlePopUpPool.Register();
+        PickupPrefabs.Register();
+        PowerUpIcons.Register();
+        CostumePortraits.Register();
     }
 
     static GameObject Build(World world)
@@ -30,9 +33,16 @@ public static class LevelKitPrefab
         var audio = controller.AddComponent<AudioSource>();
         var gm = controller.AddComponent<GameManager>();
         controller.AddComponent<LevelManager>();
+        controller.AddComponent<CheckCostumeIteration>();
         gm.audioSource = audio;
         gm.audios = SoundCues.All.ToArray();
         gm.maxTime = 60f;
+        // Power-ups: strong hand, speed (index 0 is the one that comes with the first magnet), 20 s each.
+        foreach (var pickup in PickupPrefabs.Names)
+            if (Prefabs.Get(world, pickup) is { } template) gm.upgrades.Add(template);
+        gm.fastSpeed = 8f;
+        gm.powerUpTime = 20f;
+        gm.speedUpTime = 20f;
 
         Child(root, "RemoteConfig").AddComponent<RemoteConfig>();
         // The ad controllers of the level (the banner is made on first use and serves the whole run).

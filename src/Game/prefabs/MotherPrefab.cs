@@ -40,6 +40,7 @@ public static class MotherPrefab
         look.Outfit.GameObject.Name = SavedKeys.DefaultCostume;
         var costumes = root.AddComponent<CostumeList>();
         costumes.Costumes.Add(look.Outfit.GameObject);
+        costumes.Costumes.AddRange(MotherCostumes.BuildAll(bones));
         costumes.Particle = Effect(world, root.Transform, "CostumeChange", ParticlePreset.Sparkle, new Vector3(0f, 0.5f, 0f)).GameObject;
 
         var body = root.AddComponent<Rigidbody>();

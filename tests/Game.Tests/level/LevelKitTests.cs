@@ -134,6 +134,10 @@ public class LevelKitTests
         Assert.False(level.Gm.gougePanel!.ActiveSelf);
         Assert.True(level.Gm.winPanel!.ActiveSelf);
         Assert.Equal("LevelA", SceneManager.ActiveScene.Name);
+        // The costume bar fills for a second first; then the way on shows.
+        Assert.False(level.Gm.CostumTaptoContinue!.ActiveSelf);
+        level.Host.RunSeconds(1.1f);
+        Assert.Equal("33%", level.Gm.CostumePercent!.Value);
         level.Click(level.Gm.CostumTaptoContinue!);
         Assert.Equal("LevelB", SceneManager.ActiveScene.Name);
         Assert.Equal(1, Prefs.GetInt("level"));
@@ -144,7 +148,7 @@ public class LevelKitTests
     public void A_level_in_play_allocates_nothing_per_frame()
     {
         using var level = new KitLevel();
-        level.Host.RunSeconds(4.5f);
+        level.Host.RunSeconds(6f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         level.Host.RunFrames(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

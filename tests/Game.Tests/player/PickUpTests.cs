@@ -235,7 +235,8 @@ public class HandCapacityTests
         Assert.True(f.Gm.powerUp && f.Gm.magnet);
         Assert.Equal(0, Prefs.GetInt(SavedKeys.StrongPref));
         Assert.Equal(0, Prefs.GetInt(SavedKeys.MagnetPref));
-        Assert.Equal(new Vector3(2f, 2f, 2f), mother.Transform.LocalScale);
+        // Her strong build: a third above her resting size.
+        Assert.Equal(new Vector3(MotherPrefab.RootScale * 4f / 3f), mother.Transform.LocalScale);
         Assert.True(hands.muscle1!.ActiveSelf && hands.magnetHand1!.ActiveSelf);
         Assert.False(hands.shoe1!.ActiveSelf);
         Time.TimeScale = 0f;
