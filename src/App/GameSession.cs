@@ -52,6 +52,8 @@ public sealed class GameSession : IDisposable
             return null;
         }
         world.GetSystem<PrefsSystem>().Attach(store);
+        world.MakeCurrent();
+        TotToss.Game.SaveProblemNotice.Create();
         var analytics = new JsonlEventAnalytics(data.File("analytics.jsonl"), () => world.Clock.RealTime);
         var services = world.GetSystem<GameServices>();
         services.Analytics = new TappedEventAnalytics(analytics, services.Feed);
