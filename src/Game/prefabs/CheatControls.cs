@@ -9,14 +9,18 @@ namespace TotToss.Game;
 /// itself: a coin grant with its input, the skip-level button's switch, and a close button.</summary>
 internal static class CheatControls
 {
-    /// <summary>The coin counter's place in the top band, which the hidden tap target covers.</summary>
+    public const string CoinCounterName = "CoinCounter";
+
+    /// <summary>Where the hidden tap target goes when the interface has no coin counter: the top band's right end.</summary>
     public static readonly Vector2 TapTargetOffset = new(-36f, -172f), TapTargetSize = new(290f, 104f);
 
     static readonly Color Grey = Color.FromHex("#777777");
 
     public static void Build(Transform canvas, GameManager gm)
     {
-        var button = Button(canvas, "CheatButton", "Cheats", Grey, BottomLeft, new Vector2(40f, 220f), new Vector2(220f, 100f));
+        // In the bottom band's right end, clear of the joystick's dock on the left.
+        var button = Button(canvas, "CheatButton", "Cheats", Grey, new Vector2(1f, 0f),
+            new Vector2(-40f, HudLayout.BannerHeight + HudLayout.ControlsHeight - 130f), new Vector2(220f, 100f));
         button.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.OpenCheatPanel)));
         button.GameObject.SetActive(false);
         gm.cheatButton = button.GameObject;
@@ -24,9 +28,11 @@ internal static class CheatControls
         var panel = Panel(canvas, gm);
         gm.cheatPanel = panel;
 
-        // Invisible, over the coin counter: nothing shows that it is there.
-        var tap = Ui.CreateButton(canvas, "CheatTapTarget", "", new Color(1f, 1f, 1f, 0f));
-        tap.RectTransform.Place(TopRight, TapTargetOffset, TapTargetSize);
+        // Invisible, over the coin counter (as its last child, so above its picture): nothing shows it is there.
+        var counter = canvas.Find(CoinCounterName);
+        var tap = Ui.CreateButton(counter ?? canvas, "CheatTapTarget", "", new Color(1f, 1f, 1f, 0f));
+        if (counter is not null) tap.RectTransform.Stretch();
+        else tap.RectTransform.Place(TopRight, TapTargetOffset, TapTargetSize);
         var control = tap.GameObject.AddComponent<CheatPanelControll>();
         control.cheatPanel = panel;
         tap.OnClick.Bindings.Add(new MethodBinding(control, nameof(CheatPanelControll.TrycheatPanel)));
