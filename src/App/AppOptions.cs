@@ -18,6 +18,7 @@ public sealed class AppOptions
     public float? FixedDt { get; private set; }
     public bool Autoplay { get; private set; }
     public int? Levels { get; private set; }
+    public int? Soak { get; private set; }
     public bool Validate { get; private set; }
     public bool AntiAlias { get; private set; }
     public string? RemoteConfig { get; private set; }
@@ -38,6 +39,9 @@ public sealed class AppOptions
           --scene NAME           open this scene instead of the saved level
           --autoplay             let the bot play
           --levels N             with --autoplay: play N levels, then stop
+          --soak N               reliability check: the bot plays N levels headless
+                                 on a scratch data folder (unless --data-dir), printing
+                                 wall time per level and memory at start, peak and end
                                  (headless default: each level of the build once)
           --validate             check every scene of the build and exit
           --screenshot FILE      save a PNG of the window and exit
@@ -55,6 +59,15 @@ public sealed class AppOptions
                                  e.g. remoteConfig.failFirstFetches=1 (repeatable)
           --help                 show this help
         """;
+
+    /// <summary>These options for a headless run on <paramref name="dataDir"/> (the soak's scratch folder).</summary>
+    public AppOptions HeadlessOn(string dataDir)
+    {
+        var copy = (AppOptions)MemberwiseClone();
+        copy.Headless = true;
+        copy.DataDir = dataDir;
+        return copy;
+    }
 
     /// <summary>Parses the arguments; a bad or unknown one gives the reason in <paramref name="error"/>.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -79,6 +92,9 @@ public sealed class AppOptions
                 case "--frames":
                     if (!TryInt(Value(), out int frames) || frames < 0) { error = "--frames needs a whole number of frames"; return null; }
                     o.Frames = frames; break;
+                case "--soak":
+                    if (!TryInt(Value(), out int soak) || soak < 1) { error = "--soak needs a positive whole number of levels"; return null; }
+                    o.Soak = soak; break;
                 case "--levels":
                     if (!TryInt(Value(), out int levels) || levels < 1) { error = "--levels needs a positive whole number"; return null; }
                     o.Levels = levels; break;

@@ -58,6 +58,9 @@ public sealed partial class PhysicsWorld
     void DispatchCollisionEnters()
     {
         if (_begins.Count == 0) return;
+        // Jitter raises new contacts in its broad phase's order, which differs between runs: reactions go in
+        // collider order instead, so the same seed plays the same.
+        if (_begins.Count > 1) _begins.Sort(BeginOrder);
         for (int i = 0; i < _begins.Count; i++)
         {
             var c = _begins[i];
@@ -82,6 +85,12 @@ public sealed partial class PhysicsWorld
         }
         _begins.Clear();
     }
+
+    static readonly Comparison<BeginContact> BeginOrder = static (x, y) =>
+    {
+        int c = Math.Min(x.A.Collider.Id, x.B.Collider.Id).CompareTo(Math.Min(y.A.Collider.Id, y.B.Collider.Id));
+        return c != 0 ? c : Math.Max(x.A.Collider.Id, x.B.Collider.Id).CompareTo(Math.Max(y.A.Collider.Id, y.B.Collider.Id));
+    };
 
     static bool HasReceivers(GameObject? own, GameObject? bodyObject, ContactKind kind)
         => HasReceivers(own, kind) || bodyObject != own && HasReceivers(bodyObject, kind);

@@ -54,6 +54,7 @@ public sealed partial class PhysicsWorld
         var r = new Vector3(radius);
         var box = new JBoundingBox(position - r, position + r);
         Jitter.DynamicTree.Query(ref sink, box);
+        _proxies.Sort(ProxyOrder.ByCollider);
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
         JQuaternion identity = new(0f, 0f, 0f, 1f);
         JVector p = position;

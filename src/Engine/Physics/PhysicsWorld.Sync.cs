@@ -231,6 +231,7 @@ public sealed partial class PhysicsWorld
                 var sink = new ProxySink(_proxies);
                 var box = shape.WorldBoundingBox;
                 Jitter.DynamicTree.Query(ref sink, box);
+                _proxies.Sort(ProxyOrder.ByCollider);
                 JQuaternion oa = b.Orientation;
                 JVector pa = b.Position;
                 for (int i = 0; i < _proxies.Count; i++)

@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld
             var sink = new ProxySink(_proxies);
             JBoundingBox box = ts.WorldBoundingBox;
             Jitter.DynamicTree.Query(ref sink, box);
+            _proxies.Sort(ProxyOrder.ByCollider);
             JQuaternion to = tb.Orientation;
             JVector tp = tb.Position;
             for (int k = 0; k < _proxies.Count; k++)

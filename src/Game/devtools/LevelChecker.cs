@@ -51,6 +51,7 @@ public sealed class LevelChecker
             if (!Start(world, name, log, report)) return;
             var scene = world.ActiveScene;
             if (isLevel) LevelCheckerNeeds.Check(scene, report);
+            if (isLevel) LevelCheckerPlacement.Check(scene, report);
             LevelCheckerReferences.Check(scene, report);
             if (isLevel)
             {

@@ -59,8 +59,9 @@ public static class LevelKitPrefab
         canvasObject.AddComponent<Canvas>();
         gm.canvas = canvasObject;
         LevelHud.Build(canvasObject.Transform, gm);
-        LevelEndScreens.Build(canvasObject.Transform, gm);
+        // Under the end screens: the arrow keeps its last look once the children are gone, and the cards cover it.
         GuideArrowHud.Build(canvasObject.Transform);
+        LevelEndScreens.Build(canvasObject.Transform, gm);
         return root;
     }
 
