@@ -24,6 +24,7 @@ internal static class LevelHud
 
         Placeholders(canvas, gm);
         ShopPanel.Build(canvas, gm);
+        HudControls.Build(canvas, gm);
     }
 
     static void Progress(Transform canvas, GameManager gm)
