@@ -25,6 +25,7 @@ internal static class LevelHud
         Placeholders(canvas, gm);
         ShopPanel.Build(canvas, gm);
         HudControls.Build(canvas, gm);
+        CheatControls.Build(canvas, gm);
     }
 
     static void Progress(Transform canvas, GameManager gm)
@@ -53,13 +54,9 @@ internal static class LevelHud
         var skip = Button(canvas, "NextLevel", "Skip", Sky, TopLeft, new Vector2(36f, -150f), new Vector2(220f, 110f));
         skip.GameObject.SetActive(false);
         gm.nextLevel = skip.GameObject;
-
-        var cheat = Button(canvas, "CheatButton", "Cheats", Color.FromHex("#777777"), BottomLeft, new Vector2(40f, 220f), new Vector2(220f, 100f));
-        cheat.GameObject.SetActive(false);
-        gm.cheatButton = cheat.GameObject;
-        var cheatPanel = RoundedBox(canvas, "CheatPanel", Center, Vector2.Zero, new Vector2(800f, 600f), Card, Ink);
-        cheatPanel.GameObject.SetActive(false);
-        gm.cheatPanel = cheatPanel.GameObject;
+        // Skipping moves the level order on without counting the level as played through its end screens.
+        if (gm.GetComponent<LevelManager>() is { } sequence)
+            skip.OnClick.Bindings.Add(new MethodBinding(sequence, nameof(LevelManager.GoNextLevel)));
 
         PowerUpBadges(canvas, gm);
     }
