@@ -16,6 +16,7 @@ public sealed class GameSession : IDisposable
     readonly FileLogSink? _log;
     readonly JsonlEventAnalytics _analytics;
     bool _servicesStarted;
+    UnhandledExceptionEventHandler? _fatal;
 
     GameSession(World world, DataFolder data, FileLogSink? log, JsonlEventAnalytics analytics, LocalServices services)
     {
@@ -67,7 +68,22 @@ public sealed class GameSession : IDisposable
         TotToss.Game.CrashReports.Attach(world);
         services.Ads = new SimulatedAdNetwork(world, AdSettings(services.Settings), options.Seed);
         GameContent.Register();
-        return new GameSession(world, data, log, analytics, local);
+        var session = new GameSession(world, data, log, analytics, local);
+        session.ReportFatalErrors();
+        return session;
+    }
+
+    // An exception that ends the process becomes a fatal report, written before the process goes (when collection
+    // is on; before that it is lost with the process, as it waits only in memory).
+    void ReportFatalErrors()
+    {
+        _fatal = (_, e) =>
+        {
+            if (e.ExceptionObject is not Exception ex) return;
+            Services.CrashReporter.Report(TotToss.Game.CrashReports.Fatal(ex, World));
+            Services.CrashReporter.Flush();
+        };
+        AppDomain.CurrentDomain.UnhandledException += _fatal;
     }
 
     /// <summary>The ad network's settings (content/settings.json with any --setting ads.…); values that cannot run
@@ -132,6 +148,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        if (_fatal is not null) AppDomain.CurrentDomain.UnhandledException -= _fatal;
         World.MakeCurrent();
         World.Dispose();
         Services.Dispose();

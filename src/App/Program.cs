@@ -31,6 +31,7 @@ public static class Program
             return run(options);
         }
         if (options.Validate) return ValidateRunner.Run(options);
+        if (options.CheckRemote is not null) return CheckRemoteRunner.Run(options, Console.Out);
         if (options.Soak is not null) return SoakRunner.Run(options);
         if (options.Headless && options.Autoplay) return AutoplayRunner.Run(options);
         if (options.Headless) return HeadlessRunner.Run(options);

@@ -28,11 +28,14 @@ public sealed partial class World : IDisposable
     /// <summary>Set by the scene manager; run at the end of the frame.</summary>
     internal Action? PendingSceneLoad { get; set; }
 
-    /// <summary>True while the game is held paused: by the host (Esc, minimized, focus lost) or by a full-screen
-    /// overlay that covers it (an advertisement).</summary>
+    /// <summary>True while the game is held paused: by the host (Esc, minimized, focus lost), by a full-screen
+    /// overlay that covers it (an advertisement) or by the game's pause menu.</summary>
     public bool IsPaused { get; private set; }
 
-    bool _hostPaused, _overlayPaused;
+    bool _hostPaused, _overlayPaused, _menuPaused;
+
+    /// <summary>True while the game's own pause menu holds the game.</summary>
+    public bool IsMenuPaused => _menuPaused;
 
     readonly List<EngineSystem> _systems = new();
     // What the frame's hooks walk: replaced (not changed) when a system is made, so a system made inside a hook
@@ -170,9 +173,17 @@ public sealed partial class World : IDisposable
         ApplyPause();
     }
 
+    /// <summary>Holds the game paused behind its own pause menu: frames go on (the menu takes clicks and keys)
+    /// while no clock counts, as with a host pause.</summary>
+    public void SetMenuPaused(bool paused)
+    {
+        _menuPaused = paused;
+        ApplyPause();
+    }
+
     void ApplyPause()
     {
-        bool paused = _hostPaused || _overlayPaused;
+        bool paused = _hostPaused || _overlayPaused || _menuPaused;
         if (IsPaused != paused) NotifyPause(paused);
     }
 

@@ -51,6 +51,9 @@ public sealed class WindowHost
             world.GetSystem<RenderSystem>().ShadowsEnabled = _options.Shadows;
             _graphics = new RaylibGraphics();
             if (_options.Sound) OpenSound(world);
+            var controls = world.GetSystem<WindowControls>();
+            controls.FullScreenRequested += ToggleFullScreen;
+            controls.QuitRequested += QuitSoon;
             Loop(world);
         }
         finally
@@ -233,9 +236,13 @@ public sealed class WindowHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _sweepFrames = 0; }
     }
 
+    void QuitSoon() => _quit = true;
+
     void HandleKeys()
     {
-        if (_devices.WasPressed(KeyCode.Escape)) _pause ^= PauseReasons.Player;
+        // A game with a pause menu of its own opens it on Esc; the window's own card is for the rest.
+        bool gameMenu = _world?.FindSystem<WindowControls>()?.GameHandlesEscape ?? false;
+        if (_devices.WasPressed(KeyCode.Escape) && (!gameMenu || (_pause & PauseReasons.Player) != 0)) _pause ^= PauseReasons.Player;
         if (_devices.WasPressed(KeyCode.F11)) ToggleFullScreen();
         // M types into a text field rather than muting while one has the keyboard.
         if (_devices.WasPressed(KeyCode.M) && !(_world?.FindSystem<InputSystem>()?.KeyboardCaptured ?? false)) AudioMute.Toggle();
@@ -245,6 +252,7 @@ public sealed class WindowHost
     {
         Raylib.ToggleBorderlessWindowed();
         bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (_world?.FindSystem<WindowControls>() is { } controls) controls.IsFullScreen = full;
         Log.Info(full ? "Full screen (F11)" : "Windowed (F11)");
     }
 

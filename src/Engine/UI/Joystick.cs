@@ -26,6 +26,10 @@ public sealed class Joystick : Graphic
     /// <summary>Also draw the joystick, centred at the keyboard anchor, while nothing drives it.</summary>
     public bool ShowWhenIdle;
 
+    /// <summary>Always draw it at the keyboard anchor, the handle showing the drag, wherever the press went down:
+    /// a press on the figure being steered then never hides it under the joystick.</summary>
+    public bool Docked;
+
     Vector2 _value;
     Vector2 _origin;    // screen pixels, where the press went down
     Vector2 _handle;    // screen pixels
@@ -103,8 +107,8 @@ public sealed class Joystick : Graphic
     {
         bool idle = !IsHeld && !_stickDriven;
         if (idle && !ShowWhenIdle) return;
-        var origin = idle ? KeyboardCentre() : _origin;
-        var handle = idle ? origin : _handle;
+        var origin = idle || Docked ? KeyboardCentre() : _origin;
+        var handle = idle ? origin : origin + (_handle - _origin);
         float s = Scale;
         var mesh = painter.BeginMesh();
         mesh.Quad(origin, new Vector2(BaseSize * s), DrawColor);

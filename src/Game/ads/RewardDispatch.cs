@@ -9,9 +9,8 @@ namespace TotToss.Game;
 /// active level's.</summary>
 public static class RewardDispatch
 {
-    /// <summary>One row of the table: the payout operation (a public operation of the level controller; none for
-    /// rewards nothing pays) and the events sent after it.</summary>
-    public sealed record Row(string? Payout, Func<string, string, AnalyticsEventSpec[]> Events);
+    /// <summary>One row of the table: the payout (none for rewards nothing pays) and the events sent after it.</summary>
+    public sealed record Row(Action<GameManager>? Payout, Func<string, string, AnalyticsEventSpec[]> Events);
 
     /// <summary>An event of a row: its name and parameters.</summary>
     public sealed record AnalyticsEventSpec(string Name, AnalyticsParameter[] Parameters);
@@ -22,37 +21,36 @@ public static class RewardDispatch
     static readonly AnalyticsEventSpec[] Nothing = [];
 
     /// <summary>The table; the costume rows read the costume the bar or the shop set up.</summary>
-    public static Row For(RvReward reward, GameManager gm) => reward switch
+    public static Row For(RvReward reward, GameManager owner) => reward switch
     {
-        RvReward.magnetReward => new("MagnetClaim", (level, scene) =>
+        RvReward.magnetReward => new(gm => gm.MagnetClaim(), (level, scene) =>
             [E("Pick_up_magnet", P("level_id", level)),
              E("rewarded_video_shown", P("level_id", level), P("screen_name", scene), P("RV_booster_type", "magnet"))]),
-        RvReward.speedReward => new("SpeedClaim", (level, _) =>
+        RvReward.speedReward => new(gm => gm.SpeedClaim(), (level, _) =>
             [E("rewarded_video_shown", P("level_id", level), P("screen_name", "in_game"), P("RV_booster_type", "speed"))]),
-        RvReward.powerReward => new("PowerClaim", (level, scene) =>
+        RvReward.powerReward => new(gm => gm.PowerClaim(), (level, scene) =>
             [E("Pick_up_power", P("level_id", level)),
              E("rewarded_video_shown", P("level_id", level), P("screen_name", scene), P("RV_booster_type", "power"))]),
-        RvReward.coinMultiply => new(nameof(GameManager.CoinMultiplierReceive), (level, scene) =>
+        RvReward.coinMultiply => new(gm => gm.CoinMultiplierReceive(), (level, scene) =>
             [E("rewarded_video_shown", P("level_id", level), P("screen_name", scene), P("RV_booster_type", "Coin"))]),
-        RvReward.costumeClaim => new("RewardCostume", (level, scene) =>
-            [E("rv_skin_collect", P("level_id", level), P("screen_name", scene), P("Level_progress_skin_RV", CostumeName(gm)))]),
-        RvReward.costumeBuyClaim => new("rewardClaimCostumeBuy", (level, scene) =>
-            [E("get_skin_rv", P("screen_name", scene), P("level_id", level), P("Shop", "true"), P("Skin_name", CostumeName(gm)))]),
+        RvReward.costumeClaim => new(gm => gm.RewardCostume(), (level, scene) =>
+            [E("rv_skin_collect", P("level_id", level), P("screen_name", scene), P("Level_progress_skin_RV", CostumeName(owner)))]),
+        RvReward.costumeBuyClaim => new(gm => gm.rewardClaimCostumeBuy(), (level, scene) =>
+            [E("get_skin_rv", P("screen_name", scene), P("level_id", level), P("Shop", "true"), P("Skin_name", CostumeName(owner)))]),
         // none, and the next-level rewards nothing sets: nothing to pay.
         _ => new(null, (_, _) => Nothing),
     };
 
     static string CostumeName(GameManager gm) => gm.CurrentFilledCostume?.Name ?? "";
 
-    /// <summary>Pays <paramref name="reward"/> on <paramref name="gm"/> and sends its events. A payout operation the
-    /// controller does not have is logged as an error; the events still go.</summary>
+    /// <summary>Pays <paramref name="reward"/> on <paramref name="gm"/> and sends its events.</summary>
     public static void Pay(GameManager gm, RvReward reward)
     {
         var row = For(reward, gm);
         string level = Prefs.GetInt(SavedKeys.LevelCountNew).ToString(CultureInfo.InvariantCulture);
         string scene = SceneManager.ActiveScene.Name;
         Log.Info($"Ads: reward earned, paying {reward}");
-        if (row.Payout is { } payout) new MethodBinding(gm, payout).Invoke();
+        row.Payout?.Invoke(gm);
         var analytics = GameServices.Current.Analytics;
         foreach (var e in row.Events(level, scene)) analytics.LogEvent(e.Name, e.Parameters);
     }

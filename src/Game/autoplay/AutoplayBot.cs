@@ -97,6 +97,7 @@ public sealed partial class AutoplayBot : IInputSource
         // The first look at a level comes before its start step: the joystick it hides for the intro still shows.
         if (++_framesInLevel <= 1) return;
         GlanceAtTelemetry();
+        if (TakeABreak()) return;
         Play(gm);
     }
 

@@ -103,7 +103,8 @@ public partial class GameManager
     public void CoinMultiplierReceive()
     {
         ShowStartPArticle();
-        Tween.Delay(BonusPayDelay, () => EarnMoney((int)Math.Clamp((long)earningCoinInThisLevel * multiply, int.MinValue, int.MaxValue))).SetTarget(this);
+        _bonusPending = true;
+        Tween.Delay(BonusPayDelay, PayPendingBonus).SetTarget(this);
         bool tutorialScene = SceneManager.ActiveScene.BuildIndex == 0;
         if (tutorialScene) gougePanel?.SetActive(false);
         else
@@ -119,6 +120,17 @@ public partial class GameManager
             if (tutorialScene) GoToNextLevel();
             else CostumeBar.Start(this);
         }).SetTarget(this);
+    }
+
+    bool _bonusPending;
+
+    /// <summary>Pays the earned bonus: the level's earnings again times the multiplier. Runs after the pay-out delay,
+    /// or at once when the level is left before it, so a quick "next level" never loses the bonus.</summary>
+    void PayPendingBonus()
+    {
+        if (!_bonusPending) return;
+        _bonusPending = false;
+        EarnMoney((int)Math.Clamp((long)earningCoinInThisLevel * multiply, int.MinValue, int.MaxValue));
     }
 
     /// <summary>The refusal on the gauge: an interstitial when one is due and ready, else the win panel. An

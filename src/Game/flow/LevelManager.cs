@@ -122,6 +122,8 @@ public sealed class LevelManager : Behaviour
     /// none, and a file that does not load is none either.</summary>
     static string? SceneProblem(string name)
     {
+        // The level order may come from outside (the remote list): only the build's scenes are levels.
+        if (SceneManager.GetBuildIndex(name) < 0) return $"'{name}' is not a scene of the build";
         if (SceneManager.SceneCount > 2 && SceneManager.GetBuildIndex(name) == SceneManager.SceneCount - 1)
             return $"'{name}' is the last scene of the build, which is no level";
         return SceneManager.CheckScene(name);
@@ -218,7 +220,7 @@ public sealed class LevelManager : Behaviour
     {
         BuildLevelList();
         levelCount = Prefs.GetInt(SavedKeys.LevelCountNew);
-        if ((uint)levelCount < (uint)levelList.Length) { SceneManager.LoadScene(levelList[levelCount]); return; }
+        if ((uint)levelCount < (uint)levelList.Length) { LoadPosition(levelCount, levelList); return; }
         // A position the list does not have (the remote list got shorter, or the build's list is in force).
         LoadPosition((uint)levelCount < (uint)levelNames.Count ? levelCount : 1);
     }
@@ -236,9 +238,18 @@ public sealed class LevelManager : Behaviour
     /// (so an empty list never makes the bound 0).</summary>
     int WrapBound => levelList.Length > 0 ? levelList.Length : levelNames.Count;
 
-    void LoadPosition(int position)
+    void LoadPosition(int position) => LoadPosition(position, levelNames);
+
+    void LoadPosition(int position, IReadOnlyList<string> names)
     {
-        if ((uint)position < (uint)levelNames.Count) { SceneManager.LoadScene(levelNames[position]); return; }
+        if ((uint)position < (uint)names.Count)
+        {
+            if (SceneProblem(names[position]) is not { } problem) { SceneManager.LoadScene(names[position]); return; }
+            // A name from outside the build (a remote list) never loads: this level is played again.
+            Log.Error($"LevelManager: level '{names[position]}' is passed over: {problem}; this level is played again");
+            SceneManager.LoadScene(SceneManager.ActiveScene.Name);
+            return;
+        }
         // No level at that position (a build with nothing after the tutorial): play this level again.
         Log.Error($"LevelManager: no level at position {position} of {levelNames.Count}; this level is played again");
         SceneManager.LoadScene(SceneManager.ActiveScene.Name);

@@ -350,6 +350,7 @@ public partial class GameManager : Behaviour
 
     void GoToNextLevel()
     {
+        PayPendingBonus();
         if (Sequence is { } sequence) sequence.GoNextLevel();
         else Log.Error($"GameManager on '{GameObject.Name}' has no LevelManager on its object: the level cannot be left");
     }

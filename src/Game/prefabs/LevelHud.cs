@@ -19,11 +19,15 @@ internal static class LevelHud
         Progress(canvas, gm);
         CoinCounter(canvas, gm);
 
-        var mission = Label(canvas, "MissionText", "Bring every kid home!", 96f, Color.White, Center, new Vector2(0f, 330f), new Vector2(980f, 260f), outline: 7f);
+        // In the bottom band, where the intro's wide view shows open ground rather than the goal.
+        var mission = Label(canvas, "MissionText", "Bring every kid home!", 92f, Color.White, Bottom,
+            new Vector2(0f, HudLayout.BannerHeight + 165f), new Vector2(980f, 230f), outline: 7f);
         gm.missionText = mission;
 
         Placeholders(canvas, gm);
         ShopPanel.Build(canvas, gm);
+        HudControls.Build(canvas, gm);
+        CheatControls.Build(canvas, gm);
     }
 
     static void Progress(Transform canvas, GameManager gm)
@@ -52,13 +56,9 @@ internal static class LevelHud
         var skip = Button(canvas, "NextLevel", "Skip", Sky, TopLeft, new Vector2(36f, -150f), new Vector2(220f, 110f));
         skip.GameObject.SetActive(false);
         gm.nextLevel = skip.GameObject;
-
-        var cheat = Button(canvas, "CheatButton", "Cheats", Color.FromHex("#777777"), BottomLeft, new Vector2(40f, 220f), new Vector2(220f, 100f));
-        cheat.GameObject.SetActive(false);
-        gm.cheatButton = cheat.GameObject;
-        var cheatPanel = RoundedBox(canvas, "CheatPanel", Center, Vector2.Zero, new Vector2(800f, 600f), Card, Ink);
-        cheatPanel.GameObject.SetActive(false);
-        gm.cheatPanel = cheatPanel.GameObject;
+        // Skipping moves the level order on without counting the level as played through its end screens.
+        if (gm.GetComponent<LevelManager>() is { } sequence)
+            skip.OnClick.Bindings.Add(new MethodBinding(sequence, nameof(LevelManager.GoNextLevel)));
 
         PowerUpBadges(canvas, gm);
     }

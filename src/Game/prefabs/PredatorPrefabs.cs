@@ -13,7 +13,7 @@ public static class PredatorPrefabs
     public const string CrocodileName = "Crocodile";
     public const string SharkName = "EatingShark";
     public const float CrocodileScale = 1.5f;
-    public const float SharkScale = 0.8f;
+    public const float SharkScale = 1.1f;
 
     public static void Register()
     {
@@ -41,7 +41,8 @@ public static class PredatorPrefabs
         var anim = root.AddComponent<Animator>();
         anim.ControllerName = FigureControllers.Shark;
         anim.CullingMode = AnimatorCullingMode.AlwaysAnimate;
-        var splash = Empty(world, root.Transform, "Splash", new Vector3(0f, 0f, 0.4f));
+        // At its middle: where the surface is when the shark stands highest.
+        var splash = Empty(world, root.Transform, "Splash", Vector3.Zero);
         var fx = ParticleEffect.AddTo(splash, ParticlePreset.Splash);
         fx.Loop = true;
         fx.Duration = 1.2f;

@@ -9,7 +9,7 @@ namespace TotToss.Game;
 /// tagged "Sea" 1 × 1 across (scale it) from 1.1 below the surface to 0.3 above, never over land, or a child lying
 /// on the sand would swim. "Island": a round sand island 1 across (scale it) over the
 /// sea's surface. "Pier": a plank deck 1 wide and 1 long (scale it). "Railing": a solid wooden rail 4
-/// long along x that keeps the mother out of deep water. "Palm", "Parasol", "Reeds", "LilyPads" and the spinning
+/// long along x that keeps the mother out of deep water. "Palm", "Parasol", a murky round "Pond" 1 across (drawn only), "Reeds", "LilyPads" and the spinning
 /// "BeachBall" and "Lighthouse" lamp (<see cref="Rotate"/>). "LightPool": a pool of lamplight on the ground that keeps
 /// under the mother (<see cref="CamTransform"/>; place it at y 0.02).</summary>
 public static class ShorePrefabs
@@ -24,6 +24,7 @@ public static class ShorePrefabs
         Prefabs.Register("Railing", Railing);
         Prefabs.Register("Palm", Palm);
         Prefabs.Register("Parasol", Parasol);
+        Prefabs.Register("Pond", Pond);
         Prefabs.Register("Reeds", Reeds);
         Prefabs.Register("LilyPads", LilyPads);
         Prefabs.Register("BeachBall", BeachBall);
@@ -129,6 +130,17 @@ public static class ShorePrefabs
         Shape(world, t, "Canopy", PrimitiveType.Cone, new Vector3(0f, 2f, 0f), new Vector3(2.4f, 0.5f, 2.4f), Paint("Parasol red", "#FF595E"));
         Shape(world, t, "Top", PrimitiveType.Sphere, new Vector3(0f, 2.5f, 0f), new Vector3(0.15f), Paint("Parasol top", "#FFFFFF"));
         Shape(world, t, "Towel", PrimitiveType.Cube, new Vector3(0.9f, 0.012f, 0.4f), new Vector3(0.9f, 0.02f, 1.8f), Paint("Towel", "#1982C4"), new Vector3(0f, 15f, 0f));
+        return root;
+    }
+
+    static GameObject Pond(World world)
+    {
+        var root = world.CreateTemplate("Pond");
+        var t = root.Transform;
+        Shape(world, t, "Mud", PrimitiveType.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(1.12f, 0.01f, 1.12f), Paint("Pond mud", "#6B5B3E"));
+        var water = Shape(world, t, "Water", PrimitiveType.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1f, 0.01f, 1f),
+            new Material("Pond water", Color.FromHex("#4E8F7A")) { Glossiness = 0.7f });
+        water.GetComponent<MeshRenderer>()!.CastShadows = false;
         return root;
     }
 

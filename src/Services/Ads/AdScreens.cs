@@ -84,7 +84,7 @@ public sealed class AdScreens
         var cta = Ui.CreateImage(card.Transform, "CallToAction", Sprites.Find(BuiltInSprites.RoundedPanel), c.Accent);
         cta.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -470f), new Vector2(560f, 150f));
         cta.RaycastTarget = false;
-        Label(cta.Transform, "Label", c.CallToAction, 76f, c.Background, Vector2.Zero, new Vector2(540f, 140f), outline: 0f);
+        Label(cta.Transform, "Label", c.CallToAction, 76f, c.ButtonInk, Vector2.Zero, new Vector2(540f, 140f), outline: 0f);
 
         // The ad's own frame: what it is and how long it runs, and the way out.
         var pill = Ui.CreateImage(back.Transform, "Timer", Sprites.Find(BuiltInSprites.RoundedPanel), new Color(0f, 0f, 0f, 0.45f));
@@ -100,7 +100,7 @@ public sealed class AdScreens
         var x = Ui.CreateImage(close.Transform, "Icon", Sprites.Find(BuiltInSprites.Close), Color.White);
         x.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(64f, 64f));
         x.RaycastTarget = false;
-        _view.CloseLabel = Label(close.Transform, "Label", "", 48f, Color.White, new Vector2(40f, 0f), new Vector2(rewarded ? 320f : 200f, 100f), outline: 0f);
+        _view.CloseLabel = Label(close.Transform, "Label", "", 48f, Color.White, new Vector2(50f, 0f), new Vector2(rewarded ? 290f : 170f, 100f), outline: 0f);
         _view.CloseButton = button;
         // An interstitial's skip control comes once it may be skipped.
         close.GameObject.SetActive(rewarded);
@@ -142,8 +142,9 @@ public sealed class AdScreens
     void RefreshBanner()
     {
         AdUnit? shown = null;
-        foreach (var unit in _network.Units)
-            if (unit is { Kind: AdKind.Banner, Created: true, Visible: true, Ad: not null }) { shown = unit; break; }
+        var units = _network.Units;
+        for (int i = 0; i < units.Count && shown is null; i++)
+            if (units[i] is { Kind: AdKind.Banner, Created: true, Visible: true, Ad: not null } unit) shown = unit;
         if (shown is null)
         {
             if (_bannerRoot is { IsAlive: true } b && b.GameObject.ActiveSelf) b.GameObject.SetActive(false);
@@ -181,7 +182,7 @@ public sealed class AdScreens
         var cta = Ui.CreateImage(strip.Transform, "CallToAction", Sprites.Find(BuiltInSprites.RoundedPanel), c.Accent);
         cta.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300f, 0f), new Vector2(250f, 84f));
         cta.RaycastTarget = false;
-        Label(cta.Transform, "Label", c.CallToAction, 40f, c.Background, Vector2.Zero, new Vector2(236f, 76f), outline: 0f);
+        Label(cta.Transform, "Label", c.CallToAction, 40f, c.ButtonInk, Vector2.Zero, new Vector2(236f, 76f), outline: 0f);
         var tag = Label(strip.Transform, "AdTag", "AD", 24f, c.Ink with { A = 0.7f }, new Vector2(445f, 44f), new Vector2(40f, 30f), outline: 0f);
         tag.RaycastTarget = false;
     }
@@ -206,6 +207,7 @@ public sealed class AdScreens
             close.OnClick.AddListener(CloseDebugger);
         }
         root.GameObject.SetActive(true);
+        _network.HoldGame();
         Log.Info("Ads: mediation debugger opened");
         RefreshDebugger();
     }
@@ -213,6 +215,7 @@ public sealed class AdScreens
     public void CloseDebugger()
     {
         if (_debuggerRoot is { IsAlive: true } d) d.GameObject.SetActive(false);
+        _network.HoldGame();
     }
 
     void RefreshDebugger()

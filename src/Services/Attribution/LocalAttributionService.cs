@@ -65,7 +65,7 @@ public sealed class LocalAttributionService : IAttributionService, IDisposable
             w.WriteString("adUnit", r.AdUnitIdentifier);
             w.WriteString("placement", r.Placement);
         }));
-        _feed?.Add(FeedName, $"revenue {r.Revenue} {r.Currency} {r.NetworkName} {r.AdUnitIdentifier} {r.Placement}");
+        _feed?.Add(FeedName, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"revenue {r.Revenue:0.0000} {r.Currency} {r.NetworkName} {r.AdUnitIdentifier} {r.Placement}"));
     }
 
     public void GetAdvertisingId(Action<string> onId)

@@ -76,6 +76,19 @@ public class RewardedAdTests
     }
 
     [Fact]
+    public void Leaving_the_level_before_the_bonus_pay_out_delay_still_pays_it()
+    {
+        using var f = new AdsFixture();
+        f.Level.Frame();
+        f.Gm.EarnMoney(100);
+        f.Gm.multiply = 5;
+        f.Gm.CoinMultiplierReceive();
+        f.Gm.Buttons(1);
+        f.Level.Frame();
+        Assert.Equal(600, Prefs.GetInt("coin"));
+    }
+
+    [Fact]
     public void A_rewarded_ad_closed_before_its_countdown_ends_pays_nothing_and_leaves_the_gauge()
     {
         using var f = new AdsFixture(s => s.RewardedSeconds = 30);

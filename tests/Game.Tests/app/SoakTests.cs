@@ -24,7 +24,7 @@ public class SoakTests
         Assert.Equal(0, code);
         Assert.StartsWith("soak levels=2 start_rss_mb=", lines[0]);
         Assert.Matches(@"^level=Tutorial result=won .* wall_seconds=\d+\.\d\d now_rss_mb=\d+ now_heap_mb=", lines[1]);
-        Assert.StartsWith("level=House result=won", lines[2]);
+        Assert.StartsWith("level=BusTutorial result=won", lines[2]);
         Assert.Matches(@"^soak played=2 won=2 lost=0 unsaved=0 wall_seconds=\S+ start_rss_mb=\d+ .*peak_rss_mb=\d+ .*end_rss_mb=\d+", lines[3]);
     }
 }

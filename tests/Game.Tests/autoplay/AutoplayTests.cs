@@ -18,6 +18,8 @@ public class AutoplayTests
         using var log = Log.Capture();
         Assert.NotNull(SceneManager.LoadSceneNow("Yard"));
         var lines = new List<string>();
+        var menuPauses = new List<bool>();
+        world.PauseChanged += paused => menuPauses.Add(paused && world.IsMenuPaused);
 
         var results = AutoplayRunner.Play(world, 1, lines.Add);
 
@@ -31,6 +33,8 @@ public class AutoplayTests
         Assert.Equal(1, Prefs.GetInt("level"));
         Assert.Equal(1, Prefs.GetInt("LevelCountNew"));
         Assert.IsType<AutoplayBot>(world.GetSystem<InputSystem>().Source);
+        // It took one break through the pause button and came back through "Resume".
+        Assert.Equal([true, false], menuPauses);
     }
 
     [Fact]

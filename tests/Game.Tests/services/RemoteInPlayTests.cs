@@ -40,10 +40,10 @@ public class RemoteInPlayTests
         File.Delete(remote);
         using var log = Log.Capture();
         var second = PlayOneLevel(data, remote);
-        // The second run resumes at the next level: six children at the kept 40 coins each.
-        Assert.Equal(("House", 6), (second.Scene, second.Max));
+        // The second run resumes at the next level, the bus tutorial: three children at the kept 40 coins each.
+        Assert.Equal(("BusTutorial", 3), (second.Scene, second.Max));
         int paid = second.Coins - first.Coins;
-        Assert.True(paid > 0 && paid % (6 * 40) == 0, $"coins {paid}");
+        Assert.True(paid > 0 && paid % (3 * 40) == 0, $"coins {paid}");
         Assert.Contains(log.Lines, l => l.StartsWith("Remote values not fetched: no file", StringComparison.Ordinal));
     }
 }

@@ -9,6 +9,8 @@ public static class GameSprites
 {
     public const string Coin = "Coin";
     public const string AdIcon = "AdIcon";
+    public const string Pause = "PauseIcon";
+    public const string SoundOff = "SoundOffIcon";
 
     /// <summary>Registers the coin and the ad badge by name (repeat calls repaint nothing: each paints on first draw).</summary>
     public static void Register()
@@ -16,6 +18,20 @@ public static class GameSprites
         Sprites.Register(BuiltInSprites.Paint(128, 128, Coin, default, PaintCoin));
         Sprites.Register(BuiltInSprites.Paint(128, 128, AdIcon, default, b =>
             b.Fill(Shapes.Subtract(Shapes.RoundedBox(b.Center, new(52f, 40f), 14f), Shapes.Polygon(new(52f, 44f), new(86f, 64f), new(52f, 84f))), Color.White)));
+        Sprites.Register(BuiltInSprites.Paint(128, 128, Pause, default, b =>
+            b.Fill(Shapes.Union(Shapes.RoundedBox(new(46f, 64f), new(14f, 40f), 7f), Shapes.RoundedBox(new(82f, 64f), new(14f, 40f), 7f)), Color.White)));
+        Sprites.Register(BuiltInSprites.Paint(128, 128, SoundOff, default, PaintSoundOff));
+    }
+
+    // A speaker with a cross beside it: the sound is off.
+    static void PaintSoundOff(PictureBuilder b)
+    {
+        var speaker = Shapes.Union(Shapes.RoundedBox(new(30f, 64f), new(14f, 18f), 4f),
+            Shapes.Polygon(new(34f, 50f), new(66f, 24f), new(66f, 104f), new(34f, 78f)));
+        var cross = Shapes.Union(Shapes.Capsule(new(80f, 46f), new(112f, 82f), 7f), Shapes.Capsule(new(112f, 46f), new(80f, 82f), 7f));
+        b.Fill(Shapes.Grow(Shapes.Union(speaker, cross), 5f), new Color(0.16f, 0.08f, 0.24f, 0.6f));
+        b.Fill(speaker, Color.White);
+        b.Fill(cross, Color.FromHex("#FF5C8A"));
     }
 
     static void PaintCoin(PictureBuilder b)

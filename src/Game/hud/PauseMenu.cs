@@ -1,0 +1,105 @@
+using TotToss.Engine;
+
+namespace TotToss.Game;
+
+/// <summary>The pause button's menu: the game stands still behind a card with Resume, Sound on/off, Full screen
+/// and Quit. Mouse or keys: Esc opens and closes it, the arrow keys (or W/S) pick a button, Enter or Space presses
+/// it; M still mutes from anywhere.</summary>
+public sealed class PauseMenu : Behaviour
+{
+    public GameObject? panel;
+    public GameObject? pauseButton;
+    public Text? soundLabel;
+    /// <summary>The menu's buttons, top to bottom: resume, sound, full screen, quit.</summary>
+    public Button[] buttons = [];
+
+    int _selected;
+    bool _shownMuted;
+
+    public bool IsOpen => panel is { } p && p.ActiveSelf;
+
+    World World => GameObject.World;
+
+    protected override void OnEnable() => World.GetSystem<WindowControls>().GameHandlesEscape = true;
+
+    protected override void OnDisable()
+    {
+        if (World.FindSystem<WindowControls>() is { } controls) controls.GameHandlesEscape = false;
+        if (IsOpen) Resume();
+    }
+
+    protected override void Start() => ShowSound();
+
+    public void Open()
+    {
+        if (panel is null || IsOpen) return;
+        panel.SetActive(true);
+        pauseButton?.SetActive(false);
+        World.SetMenuPaused(true);
+        Select(0);
+        ShowSound();
+    }
+
+    public void Resume()
+    {
+        if (panel is null || !IsOpen) return;
+        panel.SetActive(false);
+        pauseButton?.SetActive(true);
+        World.SetMenuPaused(false);
+    }
+
+    public void ToggleSound()
+    {
+        AudioMute.Toggle();
+        ShowSound();
+    }
+
+    public void ToggleFullScreen() => World.GetSystem<WindowControls>().ToggleFullScreen();
+
+    public void Quit() => World.GetSystem<WindowControls>().Quit();
+
+    protected override void Update()
+    {
+        if (Input.IsTyping) return;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            if (IsOpen) Resume();
+            else Open();
+            return;
+        }
+        if (!IsOpen) return;
+        if (_shownMuted != AudioMute.Muted) ShowSound();
+        if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.S)) Select(_selected + 1);
+        if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.W)) Select(_selected - 1);
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Space))
+            Press(_selected);
+    }
+
+    void Press(int index)
+    {
+        switch (index)
+        {
+            case 0: Resume(); break;
+            case 1: ToggleSound(); break;
+            case 2: ToggleFullScreen(); break;
+            case 3: Quit(); break;
+        }
+    }
+
+    // The picked button stands out a little larger, so keys show where they are.
+    void Select(int index)
+    {
+        if (buttons.Length == 0) return;
+        _selected = (index % buttons.Length + buttons.Length) % buttons.Length;
+        for (int i = 0; i < buttons.Length; i++)
+            if (EngineObject.Alive(buttons[i])) buttons[i].Transform.LocalScale = new System.Numerics.Vector3(i == _selected ? 1.08f : 1f);
+    }
+
+    public int Selected => _selected;
+
+    void ShowSound()
+    {
+        _shownMuted = AudioMute.Muted;
+        if (soundLabel is not null) soundLabel.Value = _shownMuted ? "Sound: off" : "Sound: on";
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using TotToss.Engine;
+
+namespace TotToss.Game.Tests.hud;
+
+public class HudControlsTests
+{
+    sealed class Level : IDisposable
+    {
+        public readonly World World = new();
+        public readonly HeadlessHost Host;
+
+        public Level(string scene)
+        {
+            Host = new HeadlessHost(World);
+            Assert.NotNull(SceneManager.LoadSceneNow(scene));
+            Host.RunFrames(1);
+        }
+
+        public ScriptedInputSource Input => Host.Input!;
+        public GameManager Gm => GameManager.instance!;
+        public PauseMenu Menu => EngineObject.FindObjectOfType<PauseMenu>()!;
+
+        public void Click(GameObject button)
+        {
+            Input.Click(button.GetComponent<RectTransform>()!.ScreenRect.Center);
+            Host.RunFrames(2);
+        }
+
+        public void Tap(KeyCode key)
+        {
+            Input.TapKey(key);
+            Host.RunFrames(2);
+        }
+
+        public void Dispose() => World.Dispose();
+    }
+
+    [Fact]
+    public void The_pause_button_holds_the_game_behind_a_menu_that_mouse_and_keys_both_work()
+    {
+        using var level = new Level("House");
+        level.Host.RunSeconds(4f);
+        var menu = level.Menu;
+        var controls = level.World.GetSystem<WindowControls>();
+        Assert.True(controls.GameHandlesEscape);
+        bool wasMuted = AudioMute.Muted;
+        try
+        {
+            level.Click(menu.pauseButton!);
+            Assert.True(menu.IsOpen && level.World.IsMenuPaused);
+            Assert.False(menu.pauseButton!.ActiveSelf);
+            double clock = level.World.Clock.ScaledTime;
+            float timer = level.Gm.gameTime;
+            level.Input.Stick = new Vector2(1f, 0f);
+            var at = level.Gm.character!.Position;
+            level.Host.RunSeconds(1f);
+            Assert.Equal(clock, level.World.Clock.ScaledTime);
+            Assert.Equal(timer, level.Gm.gameTime);
+            Assert.Equal(at, level.Gm.character.Position);
+            level.Input.Stick = Vector2.Zero;
+
+            // Keys: down to "Full screen", press it; down again, wrapping past "Quit" to "Resume" and back up.
+            level.Tap(KeyCode.DownArrow);
+            level.Tap(KeyCode.S);
+            Assert.Equal(2, menu.Selected);
+            level.Tap(KeyCode.Return);
+            Assert.Equal(1, controls.FullScreenRequests);
+            level.Tap(KeyCode.DownArrow);
+            level.Tap(KeyCode.DownArrow);
+            Assert.Equal(0, menu.Selected);
+            level.Tap(KeyCode.UpArrow);
+            level.Tap(KeyCode.Space);
+            Assert.Equal(1, controls.QuitRequests);
+
+            // The sound button mutes, says so, and the muted sign shows in the top band.
+            AudioMute.Muted = false;
+            level.Click(menu.buttons[1].GameObject);
+            Assert.True(AudioMute.Muted);
+            Assert.Equal("Sound: off", menu.soundLabel!.Value);
+            level.Host.RunFrames(1);
+            Assert.True(EngineObject.FindObjectOfType<MutedSign>()!.sign!.ActiveSelf);
+
+            level.Tap(KeyCode.Escape);
+            Assert.False(menu.IsOpen || level.World.IsMenuPaused);
+            level.Host.RunFrames(10);
+            Assert.True(level.World.Clock.ScaledTime > clock);
+
+            level.Tap(KeyCode.Escape);
+            Assert.True(menu.IsOpen);
+            level.Click(menu.buttons[0].GameObject);
+            Assert.False(menu.IsOpen || level.World.IsMenuPaused);
+            Assert.True(menu.pauseButton.ActiveSelf);
+        }
+        finally { AudioMute.Muted = wasMuted; }
+    }
+
+    [Fact]
+    public void The_top_band_shows_the_level_number_counted_from_one()
+    {
+        using var level = new Level("House");
+        level.Host.RunFrames(2);
+        var label = EngineObject.FindObjectOfType<LevelNumberLabel>()!.label!;
+        Assert.Equal("Level " + (Prefs.GetInt(SavedKeys.LevelCountNew) + 1), label.Value);
+        Prefs.SetInt(SavedKeys.LevelCountNew, 6);
+        level.Host.RunFrames(1);
+        Assert.Equal("Level 7", label.Value);
+    }
+
+    [Theory]
+    [InlineData("Tutorial", true)]
+    [InlineData("House", false)]
+    public void The_first_time_hint_shows_in_the_tutorial_until_she_has_moved(string scene, bool shows)
+    {
+        using var level = new Level(scene);
+        var hint = EngineObject.FindObjectOfType<MoveHint>()!.hint!;
+        Assert.False(hint.ActiveSelf);
+        level.Host.RunSeconds(8f);
+        Assert.Equal(shows, hint.ActiveSelf);
+        level.Input.Stick = new Vector2(0f, 1f);
+        level.Host.RunSeconds(0.5f);
+        level.Input.Stick = Vector2.Zero;
+        level.Host.RunSeconds(2f);
+        Assert.False(hint.ActiveSelf);
+    }
+}
