@@ -11,7 +11,7 @@ public sealed class GameServices : EngineSystem
     public IEventAnalytics Analytics { get; set; } = NullEventAnalytics.Instance;
     public IRemoteConfigService RemoteConfig { get; set; } = NullRemoteConfigService.Instance;
     public IAttributionService Attribution { get; set; } = NullAttributionService.Instance;
-    public ICrashReporter CrashReporter { get; set; } = new NullCrashReporter();
+    public ICrashReporter CrashReporter { get; set; } = new MemoryCrashReporter();
     public IBackendPlatform Backend { get; set; } = NullBackendPlatform.Instance;
     public IPushMessaging Push { get; set; } = NullPushMessaging.Instance;
     public IAutoAnalytics AutoAnalytics { get; set; } = new NullAutoAnalytics();

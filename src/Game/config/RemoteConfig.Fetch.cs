@@ -23,9 +23,8 @@ public sealed partial class RemoteConfig
     /// <summary>Where each remote key in force came from (keys not listed are at their defaults).</summary>
     public IReadOnlyDictionary<string, RemoteValueOrigin> Origins => _origins;
 
-    /// <summary>How many fetches have been started, and how many applied through to the end.</summary>
+    /// <summary>How many fetches this level has started.</summary>
     public int FetchesStarted { get; private set; }
-    public int FetchesApplied { get; private set; }
 
     /// <summary>The title of level <paramref name="n"/> (1 to 24), or null.</summary>
     public string? LevelTitle(int n) => n is >= 1 and <= 24 ? (string?)TitleFields[n]!.GetValue(this) : null;
@@ -86,7 +85,7 @@ public sealed partial class RemoteConfig
     }
 
     /// <summary>Applies one fetch's values (main thread), stopping at the first value that cannot be read.</summary>
-    public void Apply(RemoteSnapshot snap)
+    void Apply(RemoteSnapshot snap)
     {
         if (!IsAlive) return;
         Log.Info(snap.Outcome switch
@@ -123,7 +122,6 @@ public sealed partial class RemoteConfig
         ApplyGameplay(upgrade!);
 
         fetched = true;
-        FetchesApplied++;
     }
 
     string Text(RemoteSnapshot snap, string key)

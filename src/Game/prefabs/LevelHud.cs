@@ -19,7 +19,9 @@ internal static class LevelHud
         Progress(canvas, gm);
         CoinCounter(canvas, gm);
 
-        var mission = Label(canvas, "MissionText", "Bring every kid home!", 96f, Color.White, Center, new Vector2(0f, 330f), new Vector2(980f, 260f), outline: 7f);
+        // In the bottom band, where the intro's wide view shows open ground rather than the goal.
+        var mission = Label(canvas, "MissionText", "Bring every kid home!", 92f, Color.White, Bottom,
+            new Vector2(0f, HudLayout.BannerHeight + 165f), new Vector2(980f, 230f), outline: 7f);
         gm.missionText = mission;
 
         Placeholders(canvas, gm);

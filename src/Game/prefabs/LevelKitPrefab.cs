@@ -75,11 +75,12 @@ public static class LevelKitPrefab
 
         var cameras = Child(root, "Cameras");
 
-        // The play camera: above and behind the mother (she faces +z once the intro ends), looking a little ahead.
+        // The play camera: above and behind the mother (she faces +z once the intro ends), looking a little ahead,
+        // close enough that a child reads at a glance and the goal comes into view as she nears the throw area.
         var play = Child(cameras, "GameCam").AddComponent<VirtualCamera>();
         play.Priority = PlayPriority;
-        play.FollowOffset = new Vector3(0f, 10.5f, -7.5f);
-        play.LookAtOffset = new Vector3(0f, 0f, 4f);
+        play.FollowOffset = new Vector3(0f, 8.2f, -5.4f);
+        play.LookAtOffset = new Vector3(0f, 0f, 3.4f);
         play.FollowDamping = 0.25f;
         play.FieldOfView = 50f;
         play.Transform.Position = play.FollowOffset;

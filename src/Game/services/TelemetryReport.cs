@@ -13,7 +13,7 @@ public static class TelemetryReport
         var lines = new List<TelemetryLine>();
         var info = services.RemoteConfig.Info;
         lines.Add(TelemetryLine.Heading(remote is null ? "Remote values (no RemoteConfig in this scene)"
-            : $"Remote values   fetched={(remote.fetched ? "yes" : "no")}   last fetch: {info.LastFetchStatus}"));
+            : $"Remote values   fetched={(remote.fetched ? "yes" : "no")}   fetches {remote.FetchesStarted}, last: {info.LastFetchStatus}"));
         if (remote is not null)
             foreach (var key in RemoteKeys.InReadingOrder)
             {

@@ -207,6 +207,7 @@ public sealed class AdScreens
             close.OnClick.AddListener(CloseDebugger);
         }
         root.GameObject.SetActive(true);
+        _network.HoldGame();
         Log.Info("Ads: mediation debugger opened");
         RefreshDebugger();
     }
@@ -214,6 +215,7 @@ public sealed class AdScreens
     public void CloseDebugger()
     {
         if (_debuggerRoot is { IsAlive: true } d) d.GameObject.SetActive(false);
+        _network.HoldGame();
     }
 
     void RefreshDebugger()

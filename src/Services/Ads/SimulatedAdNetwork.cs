@@ -259,7 +259,7 @@ public sealed class SimulatedAdNetwork : IAdMediation
         unit.State = AdUnitState.Showing;
         double length = kind == AdKind.Rewarded ? Settings.RewardedSeconds : Settings.InterstitialSkipSeconds;
         Showing = new ShownAd(unit, ad, kind, AdCreatives.All[unit.CreativeIndex], length);
-        _world.SetOverlayPaused(true);
+        HoldGame();
         _screens.OpenFullScreen(Showing);
         Log.Info($"Ads: showing a {kind} ad on '{adUnitId}' ({Showing.Creative.Product}, {ad.NetworkName})");
         Raise(() => kind == AdKind.Rewarded ? OnRewardedAdDisplayed : OnInterstitialDisplayed, "displayed", unit, ad);
@@ -276,9 +276,12 @@ public sealed class SimulatedAdNetwork : IAdMediation
         Showing = null;
         shown.Unit.State = shown.Unit.State == AdUnitState.Showing ? AdUnitState.Idle : shown.Unit.State;
         _screens.CloseFullScreen();
-        _world.SetOverlayPaused(false);
+        HoldGame();
         Raise(() => shown.Kind == AdKind.Rewarded ? OnRewardedAdHidden : OnInterstitialHidden, "hidden", shown.Unit, shown.Ad);
     }
+
+    /// <summary>The game stands paused under a full-screen ad and under the debugger, as under another app's screen.</summary>
+    internal void HoldGame() => _world.SetOverlayPaused(Showing is not null || _screens.IsDebuggerOpen);
 
     /// <summary>The viewer tapped the ad itself (or the banner).</summary>
     public void Click(AdUnit unit, AdInfo ad)

@@ -6,12 +6,19 @@ namespace TotToss.Game.Tests.ads;
 public class InterstitialAndBannerTests
 {
     [Theory]
-    [InlineData(31f, 30f, 2, 2, true)]
-    [InlineData(30f, 30f, 2, 2, false)]   // exactly the interval: not yet
-    [InlineData(99f, 30f, 1, 2, false)]   // below the first interstitial level
-    public void An_interstitial_is_due_after_more_than_the_interval_from_the_configured_level(float timer, float interval, int level, int patternLevel, bool shown)
+    [InlineData(31f, 30f, 2, 2, false, true)]
+    [InlineData(30f, 30f, 2, 2, false, false)]   // exactly the interval: not yet
+    [InlineData(99f, 30f, 1, 2, false, false)]   // below the first interstitial level
+    [InlineData(99f, 30f, 5, 0, true, false)]    // never in a tutorial
+    public void An_interstitial_is_due_after_more_than_the_interval_from_the_configured_level_outside_tutorials(float timer, float interval, int level, int patternLevel, bool tutorial, bool shown)
     {
         using var f = new AdsFixture();
+        if (tutorial)
+        {
+            var teacher = new GameObject("Tutorial");
+            teacher.SetActive(false);
+            teacher.AddComponent<Tutorial>();
+        }
         f.Level.Frame();
         f.UntilInterstitialReady();
         RemoteConfig.instance.Interstitial_Pattern_level = patternLevel;

@@ -95,6 +95,23 @@ public class PredatorTests
     }
 
     [Fact]
+    public void Two_crocodiles_bite_the_same_child_each_on_its_own_biting_time()
+    {
+        using var f = Level();
+        var kid = Child(f, new Vector3(0f, 0.3f, 0f), inside: true);
+        // One already within reach, the other two steps short of it.
+        var first = Croc(f, new Vector3(0.9f, 0.3f, 0f), post: new Vector3(5f, 0f, 0f));
+        var second = Croc(f, new Vector3(-1.1f, 0.3f, 0f), post: new Vector3(-5f, 0f, 0f));
+        Assert.True(f.RunUntil(() => kid.eatenByCroc, 1f));
+        Assert.Equal(0f, first.eatTime);
+        Assert.InRange(second.eatTime, 0.03f, Crocodile.EatSeconds);
+        // Nothing left to hunt: both go home, and the second keeps what it bit.
+        Steps(f, 2);
+        Assert.True(first.anim!.GetBool("Walk") && second.anim!.GetBool("Walk"));
+        Assert.InRange(second.eatTime, 0.03f, Crocodile.EatSeconds);
+    }
+
+    [Fact]
     public void Crocodiles_leave_deactivated_children_alone_and_go_home()
     {
         using var f = Level();

@@ -53,6 +53,24 @@ public static class ChildClips
         .Rotate(Bone.FootR, u => Euler(25 + 10 * Sin(u, 2), 0, 0))
         .Rotate(Bone.FootL, u => Euler(25 - 10 * Sin(u, 2), 0, 0));
 
+    /// <summary>Weightless on the moon: lifted off the ground, bobbing slowly, arms spread wide, legs trailing; moving,
+    /// the legs paddle gently.</summary>
+    public static AnimationClip Drift(bool moving = false) => new AnimationClip(moving ? "DriftMove" : "Drift", moving ? 1.6f : 2.6f, loop: true)
+        .Offset(Bone.Hip, u => V(0, 0.5f + 0.08f * Sin(u), 0))
+        .Rotate(Bone.Hip, u => Euler(moving ? 14 : 4, 10 * Sin(u, 1, 0.1f), 6 * Sin(u, 1, 0.3f)))
+        .Rotate(Bone.Spine, u => Euler(-6 + 3 * Sin(u), 0, 0))
+        .Rotate(Bone.Head, u => Euler(-10 + 5 * Sin(u, 1, 0.2f), 15 * Sin(u, 1, 0.4f), 0))
+        .Rotate(Bone.UpperArmR, u => Euler(-20 + 10 * Sin(u), 0, 75 + 12 * Sin(u, 1, 0.25f)))
+        .Rotate(Bone.UpperArmL, u => Euler(-20 - 10 * Sin(u), 0, -75 - 12 * Sin(u, 1, 0.25f)))
+        .Rotate(Bone.LowerArmR, u => Euler(-25 + 10 * Sin(u, 1, 0.3f), 0, 0))
+        .Rotate(Bone.LowerArmL, u => Euler(-25 - 10 * Sin(u, 1, 0.3f), 0, 0))
+        .Rotate(Bone.UpperLegR, u => Euler(-15 + (moving ? 22 : 6) * Sin(u, moving ? 2 : 1), 0, 8))
+        .Rotate(Bone.UpperLegL, u => Euler(-15 - (moving ? 22 : 6) * Sin(u, moving ? 2 : 1), 0, -8))
+        .Rotate(Bone.LowerLegR, u => Euler(40 + 10 * Sin(u, 1, 0.25f), 0, 0))
+        .Rotate(Bone.LowerLegL, u => Euler(40 - 10 * Sin(u, 1, 0.25f), 0, 0))
+        .Rotate(Bone.FootR, _ => Euler(30, 0, 0))
+        .Rotate(Bone.FootL, _ => Euler(30, 0, 0));
+
     /// <summary>A boxing stance bouncing on its feet, a right jab, then a left.</summary>
     public static AnimationClip Fight()
     {

@@ -13,6 +13,8 @@ public static class FigureControllers
     /// <summary>Like <see cref="Child"/> but walking from the start (a child on a waypoint loop).</summary>
     public const string ChildWalking = "ChildWalking";
     public const string ChildSleep = "ChildSleep";
+    /// <summary>A weightless child on the moon: floats and bobs; bool "Walk" makes it paddle along.</summary>
+    public const string ChildDrift = "ChildDrift";
     public const string Swim = "SwimController";
     public const string Fight = "Fight";
     /// <summary>An adult figure that walks while bool "Walk" is set (the skeleton an active ragdoll copies).</summary>
@@ -20,7 +22,7 @@ public static class FigureControllers
     public const string Crocodile = "Crocodile";
     public const string Shark = "Shark";
 
-    public static readonly string[] All = { Mother, Child, ChildWalking, ChildSleep, Swim, Fight, Walker, Crocodile, Shark };
+    public static readonly string[] All = { Mother, Child, ChildWalking, ChildSleep, ChildDrift, Swim, Fight, Walker, Crocodile, Shark };
 
     /// <summary>Registers every controller here with the animators' registry (repeat calls do nothing new).</summary>
     public static void Register()
@@ -36,6 +38,7 @@ public static class FigureControllers
         Child => BuildWalker(Child, ChildClips.Idle(), ChildClips.Walk(), walking: false),
         ChildWalking => BuildWalker(ChildWalking, ChildClips.Idle(), ChildClips.Walk(), walking: true),
         ChildSleep => Single(ChildSleep, ChildClips.Sleep(BodyProportions.Child)),
+        ChildDrift => BuildWalker(ChildDrift, ChildClips.Drift(), ChildClips.Drift(moving: true), walking: true),
         Swim => Single(Swim, ChildClips.Swim()),
         Fight => Single(Fight, ChildClips.Fight()),
         Walker => BuildWalker(Walker, HumanoidClips.Idle(), HumanoidClips.Walk(), walking: false),

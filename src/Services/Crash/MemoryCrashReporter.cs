@@ -1,7 +1,7 @@
 namespace TotToss.Services;
 
-/// <summary>Keeps reports in memory and sends nothing (tests read them).</summary>
-public sealed class NullCrashReporter : ICrashReporter
+/// <summary>Keeps reports in memory and sends nothing: the reporter of a world with no data folder (tests read it).</summary>
+public sealed class MemoryCrashReporter : ICrashReporter
 {
     readonly List<CrashReport> _reports = new();
     readonly object _gate = new();
