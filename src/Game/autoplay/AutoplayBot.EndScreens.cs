@@ -87,6 +87,7 @@ public sealed partial class AutoplayBot
         }
         if (best is null || now - _candidateSince < ClickDelay + (IsClaim(best) ? _claimWait : 0)) return;
         if (LeavesWonLevel(best)) _clickedNext = true;
+        if (HasBinding(best, nameof(GameManager.AdsShowCostume)) && _costumeClaimPressedAt < 0) _costumeClaimPressedAt = now;
         if (IsClaim(best))
         {
             _claimPressedAt = now;
@@ -131,6 +132,7 @@ public sealed partial class AutoplayBot
             int r = binding.Method switch
             {
                 nameof(GameManager.Buttons) when binding.IntValue == 1 && _winSeen => 0,
+                nameof(GameManager.AdsShowCostume) when _winSeen && ClaimingCostume => 0,
                 nameof(GameManager.MoreCoinFunction) when _winSeen && claiming => 1,
                 nameof(GameManager.NoThanks) when _winSeen && (!_wantsBonus || ClaimGivenUp) => 2,
                 nameof(GameManager.LoseIt) when allowLoseIt => 3,
@@ -160,7 +162,7 @@ public sealed partial class AutoplayBot
     {
         var bindings = b.OnClick.Bindings;
         for (int i = 0; i < bindings.Count; i++)
-            if (bindings[i] is { Method: nameof(GameManager.Buttons), IntValue: 1 } or { Method: nameof(GameManager.NoThanks) } or { Method: nameof(GameManager.MoreCoinFunction) })
+            if (bindings[i] is { Method: nameof(GameManager.Buttons), IntValue: 1 } or { Method: nameof(GameManager.NoThanks) } or { Method: nameof(GameManager.MoreCoinFunction) } or { Method: nameof(GameManager.AdsShowCostume) })
                 return true;
         return false;
     }

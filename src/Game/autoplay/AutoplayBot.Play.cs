@@ -89,6 +89,8 @@ public sealed partial class AutoplayBot
             LetGo();
             return;
         }
+        // The shop covers the joystick while the bot is in it.
+        if (VisitShop(gm)) return;
         if (!_pointerHeld && gm.joys.GetComponent<Joystick>() is { } joystick && !FindThumbSpot(joystick, out _))
         {
             ClearTheJoystick();
@@ -97,6 +99,7 @@ public sealed partial class AutoplayBot
         double now = _world.Clock.ScaledTime;
         if (!_gridBuilt) PrepareLevel(mother);
         LookAtChildren(now);
+        if (TakePickup(gm, hands, mother, now)) return;
 
         int held = hands.right + hands.left;
         if (held > 0 && _firstHoldAt < 0) _firstHoldAt = LevelRealSeconds;

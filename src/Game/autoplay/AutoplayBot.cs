@@ -114,6 +114,9 @@ public sealed partial class AutoplayBot : IInputSource
         ResetEndScreens();
         ResetTelemetryGlance();
         ResetAds();
+        ResetPowerUps();
+        ResetShop();
+        ResetCostumeClaim();
         LetGo();
     }
 
@@ -126,7 +129,7 @@ public sealed partial class AutoplayBot : IInputSource
         double seconds = _winSeen || _failSeen ? _resultSeconds : _world.Clock.ScaledTime - _levelStartScaled;
         int bonus = _claimShowedAd && gm.rvReward != RvReward.coinMultiply ? gm.multiply : 0;
         var result = new LevelResult(_scene, _winSeen && leftThroughNext, seconds, gm.insideCount, gm.maxCount,
-            Prefs.GetInt(SavedKeys.Coin), bonus, _rewardedWatched, _interstitialsSeen);
+            Prefs.GetInt(SavedKeys.Coin), bonus, _rewardedWatched, _interstitialsSeen, Prefs.GetString(SavedKeys.ActiveCostume), _shopSpent);
         Results.Add(result);
         LevelFinished?.Invoke(result);
     }
@@ -136,7 +139,8 @@ public sealed partial class AutoplayBot : IInputSource
     {
         var gm = _gm;
         var result = new LevelResult(_scene, false, _world.Clock.ScaledTime - _levelStartScaled,
-            gm?.insideCount ?? 0, gm?.maxCount ?? 0, Prefs.GetInt(SavedKeys.Coin), 0, _rewardedWatched, _interstitialsSeen);
+            gm?.insideCount ?? 0, gm?.maxCount ?? 0, Prefs.GetInt(SavedKeys.Coin), 0, _rewardedWatched, _interstitialsSeen,
+            Prefs.GetString(SavedKeys.ActiveCostume), _shopSpent);
         Results.Add(result);
         _gm = null;
         LetGo();

@@ -15,6 +15,10 @@ public static class PickupPrefabs
     public static readonly string[] Names = [PowerName, SpeedName, MagnetName];
 
     public const float DiscRadius = 0.9f;
+
+    /// <summary>Seconds a pickup stays when the remote configuration sets no lifetime: long enough to reach the
+    /// second one after watching the first one's ad.</summary>
+    public const float Lifetime = 20f;
     public const int RingBeads = 24;
 
     public static void Register()
@@ -62,6 +66,7 @@ public static class PickupPrefabs
         }
 
         var pickup = root.AddComponent<T>();
+        pickup.destroyTime = Lifetime;
         var fill = Empty(world, root.Transform, "Fill", Vector3.Zero);
         pickup.fillImage = fill.AddComponent<Image>();
         pickup.fillImage.FillAmount = 0f;

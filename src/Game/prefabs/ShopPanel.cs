@@ -15,7 +15,8 @@ internal static class ShopPanel
 
     public static void Build(Transform canvas, GameManager gm)
     {
-        var shop = Button(canvas, "SliderButton", "Shop", Purple, BottomLeft, new Vector2(40f, 60f), new Vector2(250f, 130f));
+        // Above the banner strip, in the bottom-left corner.
+        var shop = Button(canvas, "SliderButton", "Shop", Purple, BottomLeft, new Vector2(40f, TotToss.Services.BannerLayout.Height + 40f), new Vector2(250f, 130f));
         shop.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.OpenSliderPanel)));
         gm.sliderButton = shop.GameObject;
 

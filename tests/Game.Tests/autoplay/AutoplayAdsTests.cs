@@ -32,19 +32,23 @@ public class AutoplayAdsTests
         Assert.All(results, r => Assert.True(r.Won, string.Join("\n", lines)));
         Assert.Contains(results, r => r.Bonus > 0);
         Assert.Contains(results, r => r.Bonus == 0);
-        // Each level pays 25 a child, and a claimed bonus pays those earnings again times its multiplier.
+        // Each level pays 25 a child, and a claimed bonus pays those earnings again times its multiplier; what the
+        // bot spent in the costume shop went out.
         int coins = 0;
         foreach (var r in results)
         {
-            coins += 75 * (1 + r.Bonus);
+            coins += 75 * (1 + r.Bonus) - r.Spent;
             Assert.True(coins == r.Coins, string.Join("\n", lines));
-            Assert.Matches(new Regex(@" bonus=(x[2-5]|no) ads=\d+/\d+$"), r.ToLine());
+            Assert.Matches(new Regex(@" bonus=(x[2-5]|no) ads=\d+/\d+ costume=\S+$"), r.ToLine());
         }
         int claims = results.Count(r => r.Bonus > 0);
         Assert.Equal(claims, analytics.Named("rewarded_video_shown").Count(e => e.Text("RV_booster_type") == "Coin"));
-        Assert.Equal(claims, attribution.Events.Count(e => e.Token == "p7x3wa"));
-        Assert.Equal(claims, attribution.Revenues.Count(r => r.Placement == "rewarded"));
+        // Every reward paid (the bonus, the power-ups of the pickups, costumes) is told to attribution once, with its
+        // revenue; the bonus and the costume offers count on the rewarded unit.
+        int rewards = analytics.Named("rewarded_video_shown").Count() + analytics.Named("rv_skin_collect").Count() + analytics.Named("get_skin_rv").Count();
+        Assert.Equal(rewards, attribution.Events.Count(e => e.Token == "p7x3wa"));
+        Assert.Equal(rewards, attribution.Revenues.Count(r => r.Placement == "rewarded"));
         Assert.Equal(results.Sum(r => r.Interstitials), analytics.Named("interstitial_shown").Count());
-        Assert.Equal((1, claims), (Prefs.GetInt("RvId"), Prefs.GetInt("firstRvCounter")));
+        Assert.Equal((1, claims + analytics.Named("Get_skin_RV").Count()), (Prefs.GetInt("RvId"), Prefs.GetInt("firstRvCounter")));
     }
 }

@@ -7,7 +7,7 @@ namespace TotToss.Game.Tests.autoplay;
 
 public class AutoplayTests
 {
-    static readonly Regex LevelLine = new(@"^level=(\S+) result=(won|lost) seconds=(\d+\.\d\d) inside=(\d+)/(\d+) coins=(-?\d+) bonus=(x[2-5]|no) ads=(\d+)/(\d+)$");
+    static readonly Regex LevelLine = new(@"^level=(\S+) result=(won|lost) seconds=(\d+\.\d\d) inside=(\d+)/(\d+) coins=(-?\d+) bonus=(x[2-5]|no) ads=(\d+)/(\d+) costume=(\S+)$");
 
     [Fact]
     public void Bot_wins_a_small_level_walking_round_a_hedge_through_the_joystick_and_the_end_screen()
@@ -109,9 +109,9 @@ public class AutoplayTests
     }
 
     [Theory]
-    [InlineData("House", true, 23.456, 3, 3, 150, "level=House result=won seconds=23.46 inside=3/3 coins=150 bonus=no ads=0/0")]
-    [InlineData("Bus", false, 60.0, 1, 4, 0, "level=Bus result=lost seconds=60.00 inside=1/4 coins=0 bonus=no ads=0/0")]
-    [InlineData("Space", true, 0.004, 0, 0, -25, "level=Space result=won seconds=0.00 inside=0/0 coins=-25 bonus=no ads=0/0")]
+    [InlineData("House", true, 23.456, 3, 3, 150, "level=House result=won seconds=23.46 inside=3/3 coins=150 bonus=no ads=0/0 costume=Regular")]
+    [InlineData("Bus", false, 60.0, 1, 4, 0, "level=Bus result=lost seconds=60.00 inside=1/4 coins=0 bonus=no ads=0/0 costume=Regular")]
+    [InlineData("Space", true, 0.004, 0, 0, -25, "level=Space result=won seconds=0.00 inside=0/0 coins=-25 bonus=no ads=0/0 costume=Regular")]
     public void Level_line_reads_scene_result_seconds_inside_and_coins(string scene, bool won, double seconds, int inside, int max, int coins, string expected)
     {
         string line = new LevelResult(scene, won, seconds, inside, max, coins).ToLine();

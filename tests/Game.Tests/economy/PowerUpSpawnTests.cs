@@ -52,8 +52,8 @@ public class PowerUpSpawnTests
         Assert.Equal(3, f.Gm.upgradeSpawnPoses!.Transform.ChildCount);
         Assert.False(f.Gm.isFirstUpgrade);
 
-        // Their own lifetime (10 s) ends them; the 9999 s interval brings no more.
-        f.RunSeconds(30f);
+        // Their own lifetime ends them; the 9999 s interval brings no more.
+        f.RunSeconds(PickupPrefabs.Lifetime + 10f);
         Assert.Empty(Pickups());
     }
 
@@ -93,7 +93,7 @@ public class PowerUpSpawnTests
     }
 
     [Theory]
-    [InlineData(0, 10f)]
+    [InlineData(0, PickupPrefabs.Lifetime)]
     [InlineData(4, 4f)]
     public void A_pickup_lives_its_template_time_unless_the_remote_value_says_otherwise(int remote, float lives)
     {

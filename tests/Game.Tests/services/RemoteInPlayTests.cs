@@ -42,7 +42,8 @@ public class RemoteInPlayTests
         var second = PlayOneLevel(data, remote);
         // The second run resumes at the next level, the bus tutorial: three children at the kept 40 coins each.
         Assert.Equal(("BusTutorial", 3), (second.Scene, second.Max));
-        int paid = second.Coins - first.Coins;
+        // Coins the bot spent in the costume shop were paid first.
+        int paid = second.Coins - first.Coins + second.Spent;
         Assert.True(paid > 0 && paid % (3 * 40) == 0, $"coins {paid}");
         Assert.Contains(log.Lines, l => l.StartsWith("Remote values not fetched: no file", StringComparison.Ordinal));
     }
