@@ -40,8 +40,9 @@ public sealed class GameSession : IDisposable
         catch (UnauthorizedAccessException e) { error = $"The data folder cannot be used: {e.Message}"; return null; }
 
         FileLogSink? log = null;
+        string? logProblem = null;
         try { log = FileLogSink.Attach(data); }
-        catch (IOException e) { Console.Error.WriteLine($"TotToss: {e.Message}; running without a log file"); }
+        catch (IOException e) { logProblem = $"TotToss: {e.Message}; running without a log file"; }
         var world = new World(options.Seed, "Boot");
         KeyValueStore store;
         try { store = KeyValueStore.Open(data); }
@@ -52,6 +53,8 @@ public sealed class GameSession : IDisposable
             log?.Dispose();
             return null;
         }
+        // Said only now: a folder that refuses the store too is reported once, by the store's own line.
+        if (logProblem is not null) Console.Error.WriteLine(logProblem);
         world.GetSystem<PrefsSystem>().Attach(store);
         world.MakeCurrent();
         TotToss.Game.SaveProblemNotice.Create();

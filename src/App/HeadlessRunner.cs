@@ -16,7 +16,11 @@ public static class HeadlessRunner
         var wall = Stopwatch.StartNew();
         host.RunFrames(frames);
         Console.WriteLine(Summary(session.World, wall.Elapsed.TotalSeconds, session.Data.FullPath));
-        return 0;
+        // A run whose progress never reached the disk is no success.
+        int unsaved = session.UnsavedChanges;
+        if (unsaved == 0) return 0;
+        Console.Error.WriteLine($"TotToss: progress was not saved: {unsaved} change(s) could not be written to {session.Data.File(KeyValueStore.FileName)}");
+        return 1;
     }
 
     /// <summary>The status line: game_seconds on the game's scaled clock, real_seconds the wall time the frames

@@ -6,9 +6,10 @@ using TotToss.Game;
 namespace TotToss.App;
 
 /// <summary>`--bench render`: draws the showcase in the window as fast as it can (shadows on, no anti-aliasing,
-/// 540×960, the mother walking under the joystick) and, after a warm-up, measures about 10 s: frames per second,
-/// the 99th-percentile frame time, the process CPU time per frame (all threads, software OpenGL's included), the
-/// core count and the bytes the main thread allocates per frame.</summary>
+/// 540×960, the mother walking under the joystick), or with `--scene NAME` that level with the bot playing it
+/// (and staying on its end screen once won), and, after a warm-up, measures about 10 s: frames per second, the
+/// 99th-percentile frame time, the process CPU time per frame (all threads, software OpenGL's included), the core
+/// count and the bytes the main thread allocates per frame.</summary>
 public static class RenderBench
 {
     const float Seconds = 16f;
@@ -53,11 +54,19 @@ public static class RenderBench
             },
         };
         GameContent.Register();
-        using var world = new World(options.Seed);
-        var showcase = Prefabs.Get(world, ShowcasePrefab.Name);
-        if (showcase is null) return WindowHost.ExitFailed;
-        world.Instantiate(showcase, null);
-        int code = new WindowHost(hostOptions).Run(world);
+        int code;
+        if (options.Scene is { } scene && scene != ShowcasePrefab.Name)
+        {
+            code = RunLevel(options, scene, hostOptions);
+        }
+        else
+        {
+            using var world = new World(options.Seed);
+            var showcase = Prefabs.Get(world, ShowcasePrefab.Name);
+            if (showcase is null) return WindowHost.ExitFailed;
+            world.Instantiate(showcase, null);
+            code = new WindowHost(hostOptions).Run(world);
+        }
         if (code != WindowHost.ExitOk) return code;
         wall.Stop();
         if (frames.Count == 0)
@@ -76,5 +85,27 @@ public static class RenderBench
         Console.WriteLine(string.Create(inv, $"cores={Environment.ProcessorCount}"));
         Console.WriteLine(string.Create(inv, $"bytes_per_frame={(bytesAtEnd - bytesAtStart) / (double)frames.Count:0}"));
         return WindowHost.ExitOk;
+    }
+
+    // A level in a session of its own on a scratch data folder, so the bench never touches saved progress.
+    static int RunLevel(AppOptions options, string scene, WindowHostOptions hostOptions)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "tottoss-bench-render-" + Environment.ProcessId);
+        var sessionOptions = AppOptions.Parse(["--scene", scene, "--data-dir", data, "--seed", options.Seed.ToString(CultureInfo.InvariantCulture)], out _)!;
+        try
+        {
+            using var session = GameSession.Open(sessionOptions, out var error);
+            if (session is null || !session.LoadFirstScene(sessionOptions))
+            {
+                Console.Error.WriteLine($"TotToss: the scene \"{scene}\" could not be opened{(error is null ? "" : ": " + error)}");
+                return WindowHost.ExitFailed;
+            }
+            hostOptions.InputSource = new AutoplayBot(session.World) { LeavesLevels = false };
+            return new WindowHost(hostOptions).Run(session.World);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 }

@@ -27,28 +27,20 @@ public static class EnvironmentPrefabs
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(60f, 1f, 60f);
         box.Center = new Vector3(0f, -0.5f, 0f);
-        Shape(world, root.Transform, "Lawn", PrimitiveType.Cube, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), Paint("Lawn", "#5FAE44"));
-        MowedPatches(world, root.Transform);
+        var soil = Shape(world, root.Transform, "Soil", PrimitiveType.Cube, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), Paint("Lawn edge", "#4E8F37"));
+        soil.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var lawn = Empty(world, root.Transform, "Lawn", new Vector3(0f, 0.001f, 0f));
+        lawn.AddComponent<MeshFilter>().Mesh = LawnMesh.Value;
+        var look = lawn.AddComponent<MeshRenderer>();
+        look.Material = new Material("Lawn", Color.White);
+        look.CastShadows = false;
         return root;
     }
 
-    // Soft darker and lighter patches, so the lawn does not read as one flat sheet. A fixed scatter: every level
-    // gets the same lawn.
-    static void MowedPatches(World world, Transform lawn)
-    {
-        var dark = Paint("Lawn dark", "#57A33E");
-        var light = Paint("Lawn light", "#66B44A");
-        uint seed = 2024;
-        float Next() { seed = seed * 1664525u + 1013904223u; return (seed >> 8) / 16777216f; }
-        for (int i = 0; i < 40; i++)
-        {
-            var at = new Vector3(-27f + Next() * 54f, 0.004f, -27f + Next() * 54f);
-            float r = 1.5f + Next() * 3f;
-            var patch = Shape(world, lawn, "Patch" + i, PrimitiveType.Cylinder, at, new Vector3(r * 1.4f, 0.002f, r), i % 2 == 0 ? dark : light,
-                new Vector3(0f, Next() * 180f, 0f));
-            patch.GetComponent<MeshRenderer>()!.CastShadows = false;
-        }
-    }
+    // Mottled between a deeper and a sunnier green, so the lawn does not read as one flat sheet; every level gets
+    // the same lawn.
+    static readonly Lazy<Mesh> LawnMesh = new(() =>
+        GroundMeshes.Field("Lawn", 60f, 48, Color.FromHex("#4C9A36"), Color.FromHex("#7BC95A"), 2024u));
 
     static GameObject BuildWater(World world)
     {

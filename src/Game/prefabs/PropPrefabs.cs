@@ -185,11 +185,11 @@ public static class PropPrefabs
     {
         var root = world.CreateTemplate("Stars");
         var b = new MeshBuilder();
-        var dot = PrimitiveMeshes.Sphere(1f, 6, 4, "Star dot");
+        var dot = PrimitiveMeshes.Sphere(1f, 4, 2, "Star dot");
         Color[] tints = [Color.FromHex("#FFF9D6"), Color.FromHex("#CFE3FF"), Color.FromHex("#FFD9E8"), Color.White];
         uint seed = 12345;
         float Next() { seed = seed * 1664525u + 1013904223u; return (seed >> 8) / 16777216f; }
-        for (int i = 0; i < 420; i++)
+        for (int i = 0; i < 320; i++)
         {
             float a = Next() * MathF.Tau, d = MoonRadius + 1.5f + Next() * 70f;
             float size = Next() < 0.1f ? 0.35f + Next() * 0.3f : 0.1f + Next() * 0.16f;

@@ -41,6 +41,19 @@ public class StartUpProblemTests
         Assert.Contains("Cannot take the lock", error);
     }
 
+    [Fact]
+    public void A_run_whose_progress_could_not_be_saved_does_not_end_as_a_success()
+    {
+        using var dir = new TempDir();
+        using (var store = KeyValueStore.Open(dir.Path)) store.SetInt("coin", 225);
+        Directory.CreateDirectory(Path.Combine(dir.Path, "prefs.db-wal")); // every write fails from here on
+
+        int code = HeadlessRunner.Run(AppOptions.Parse(["--headless", "--frames", "120", "--data-dir", dir.Path], out _)!);
+
+        Assert.Equal(1, code);
+        Assert.Empty(Directory.GetFileSystemEntries(dir.Path, "prefs.db.corrupt-*"));
+    }
+
     [Theory]
     [InlineData("", "not valid JSON")]
     [InlineData("[1, 2]", "$ must be an object")]

@@ -12,8 +12,8 @@ internal static class FigureMeshes
     public enum Layer { Body, Face, Outfit }
 
     static readonly ConcurrentDictionary<string, Mesh?> Cache = new();
-    static readonly Lazy<Mesh> UnitSphere = new(() => PrimitiveMeshes.Sphere(1f, 12, 8, "UnitSphere"));
-    static readonly Lazy<Mesh> SmallSphere = new(() => PrimitiveMeshes.Sphere(1f, 8, 5, "SmallSphere"));
+    static readonly Lazy<Mesh> UnitSphere = new(() => PrimitiveMeshes.Sphere(1f, 16, 11, "UnitSphere"));
+    static readonly Lazy<Mesh> SmallSphere = new(() => PrimitiveMeshes.Sphere(1f, 10, 7, "SmallSphere"));
     static readonly Lazy<Mesh> DetailSphere = new(() => PrimitiveMeshes.Sphere(1f, 6, 4, "DetailSphere"));
 
     /// <summary>The mesh of one bone in one layer, or null when that bone shows nothing in it.</summary>
@@ -53,20 +53,29 @@ internal static class FigureMeshes
             case Bone.Neck:
                 Capsule(b, lr * 1.15f, p.NeckLength + lr, new Vector3(0, p.NeckLength * 0.5f, 0), skin);
                 break;
+            // Soft, plump limbs that taper to the wrist and ankle, with a round joint where the next piece bends, so
+            // a bent elbow or knee stays one smooth shape instead of two sticks meeting.
             case Bone.UpperArmL or Bone.UpperArmR:
-                Limb(b, lr * 1.08f, p.UpperArmLength, skin);
+                Limb(b, lr * 1.3f, p.UpperArmLength, skin, taper: 0.88f);
                 break;
             case Bone.LowerArmL or Bone.LowerArmR:
-                Limb(b, lr * 1.0f, p.LowerArmLength, skin);
+                Limb(b, lr * 1.15f, p.LowerArmLength, skin, taper: 0.85f);
+                Ellipsoid(b, Vector3.Zero, new Vector3(lr * 1.18f), skin, SmallSphere.Value);
                 break;
             case Bone.HandL or Bone.HandR:
-                Ellipsoid(b, new Vector3(0, -p.HandLength * 0.45f, 0), new Vector3(lr * 1.15f, lr * 1.45f, lr * 1.25f), skin, SmallSphere.Value);
+                {
+                    // A mitten with a thumb, turned towards the body.
+                    float side = bone == Bone.HandL ? 1f : -1f;
+                    Ellipsoid(b, new Vector3(0, -p.HandLength * 0.45f, 0), new Vector3(lr * 1.35f, lr * 1.6f, lr * 1.1f), skin, SmallSphere.Value);
+                    Ellipsoid(b, new Vector3(side * lr * 0.9f, -p.HandLength * 0.3f, lr * 0.55f), new Vector3(lr * 0.5f, lr * 0.8f, lr * 0.5f), skin, SmallSphere.Value);
+                }
                 break;
             case Bone.UpperLegL or Bone.UpperLegR:
-                Limb(b, lr * 1.15f, p.UpperLegLength, skin);
+                Limb(b, lr * 1.4f, p.UpperLegLength, skin, taper: 0.85f);
                 break;
             case Bone.LowerLegL or Bone.LowerLegR:
-                Limb(b, lr * 1.02f, p.LowerLegLength, skin);
+                Limb(b, lr * 1.2f, p.LowerLegLength, skin, taper: 0.8f);
+                Ellipsoid(b, Vector3.Zero, new Vector3(lr * 1.22f), skin, SmallSphere.Value);
                 break;
         }
     }
@@ -97,14 +106,14 @@ internal static class FigureMeshes
             case Bone.UpperArmL or Bone.UpperArmR:
                 {
                     float sleeve = p.UpperArmLength * 0.5f;
-                    Capsule(b, lr * 1.2f, sleeve + lr * 2.2f, new Vector3(0, -sleeve * 0.45f, 0), s.Top);
+                    Capsule(b, lr * 1.45f, sleeve + lr * 2.4f, new Vector3(0, -sleeve * 0.45f, 0), s.Top);
                 }
                 break;
             case Bone.UpperLegL or Bone.UpperLegR:
                 if (!s.Dress)
                 {
                     float len = p.UpperLegLength * 0.62f;
-                    Capsule(b, lr * 1.35f, len + lr * 2.4f, new Vector3(0, -len * 0.5f, 0), s.Bottom);
+                    Capsule(b, lr * 1.55f, len + lr * 2.4f, new Vector3(0, -len * 0.5f, 0), s.Bottom);
                 }
                 break;
             case Bone.FootL or Bone.FootR:
@@ -191,8 +200,13 @@ internal static class FigureMeshes
         }
     }
 
-    static void Limb(MeshBuilder b, float radius, float length, Color color) =>
-        Capsule(b, radius, length + radius * 2f, new Vector3(0, -length * 0.5f, 0), color);
+    // A capsule from the joint down the bone, narrowing towards its far end by scaling its lower half in.
+    static void Limb(MeshBuilder b, float radius, float length, Color color, float taper = 1f)
+    {
+        Capsule(b, radius, length * 0.6f + radius * 2f, new Vector3(0, -length * 0.3f, 0), color);
+        float r2 = radius * taper;
+        Capsule(b, r2, length * 0.6f + r2 * 2f, new Vector3(0, -length * 0.7f, 0), color);
+    }
 
     static void Capsule(MeshBuilder b, float radius, float height, Vector3 centre, Color color, Vector3? scale = null)
     {
@@ -203,7 +217,7 @@ internal static class FigureMeshes
     static readonly ConcurrentDictionary<(float, float), Mesh> Capsules = new();
 
     static Mesh CapsuleMesh(float radius, float height) =>
-        Capsules.GetOrAdd((radius, height), k => PrimitiveMeshes.Capsule(k.Item1, k.Item2, 8, 2));
+        Capsules.GetOrAdd((radius, height), k => PrimitiveMeshes.Capsule(k.Item1, k.Item2, 12, 3));
 
     static void Ellipsoid(MeshBuilder b, Vector3 centre, Vector3 radii, Color color, Mesh unitSphere) =>
         b.Append(unitSphere, Matrix4x4.CreateScale(radii) * Matrix4x4.CreateTranslation(centre), color);
