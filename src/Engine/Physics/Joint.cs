@@ -10,7 +10,8 @@ namespace TotToss.Engine;
 /// A joint between two non-dynamic bodies does nothing.</summary>
 public abstract class Joint : Component
 {
-    [SerializeField] Rigidbody? connectedBody;
+    // Empty holds the body to the world.
+    [SerializeField, Optional] Rigidbody? connectedBody;
     [SerializeField] Vector3 anchor;
     [SerializeField] Vector3 axis = Vector3.UnitX;
     [SerializeField] bool enableCollision;

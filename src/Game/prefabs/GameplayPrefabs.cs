@@ -25,6 +25,8 @@ public static class GameplayPrefabs
         GuidancePrefabs.Register();
         ShorePrefabs.Register();
         TutorialPrefabs.Register();
+        ActiveRagdollPrefab.Register();
+        WorkshopPrefab.Register();
         Resources.Register(Hip.SwimControllerPath, _ => AnimatorControllers.Get(FigureControllers.Swim));
         Resources.Register(Hip.FightControllerPath, _ => AnimatorControllers.Get(FigureControllers.Fight));
     }
