@@ -63,6 +63,9 @@ public static class MotherPrefab
 
         var effects = Paint("Mother effects", "#FFD23F");
         var ps = Effect(world, root.Transform, "Sparkle", ParticlePreset.Sparkle, new Vector3(0f, 0.95f, 0f));
+        // The rage of the strong-hand claim: a puff of steam and the body flashing red (events of the rage clip).
+        Effect(world, root.Transform, RageFx.EffectName, ParticlePreset.Puff, new Vector3(0f, 0.9f, 0f));
+        root.AddComponent<RageFx>().red = new Material("Rage red", Color.FromHex("#FF3B3B"));
 
         var emoji = BuildEmoji(world, root.Transform);
 

@@ -157,4 +157,29 @@ public class PropTests
         for (int i = 0; i < 4; i++) world.Frame(1f / 60f);
         Assert.Same(own, skin.Material);
     }
+
+    [Fact]
+    public void The_mothers_rage_plays_her_steam_burst_and_flashes_her_red_through_the_rage_clip()
+    {
+        using var f = new GameplayFixture();
+        var mother = f.SpawnMother(Vector3.Zero);
+        f.Frames(2);
+        var rage = mother.GetComponent<RageFx>()!;
+        var body = mother.Transform.Find(HumanoidLook.BodyName)!.GameObject.GetComponent<SkinnedMeshRenderer>()!;
+        var own = body.Material;
+        var burst = mother.Transform.Find(RageFx.EffectName)!.GameObject.GetComponent<ParticleEffect>()!;
+        Assert.False(burst.IsPlaying);
+
+        mother.anim!.SetTrigger("Rage");
+        bool flashed = false, burstPlayed = false;
+        for (int i = 0; i < 60; i++)
+        {
+            f.Frames(1);
+            flashed |= ReferenceEquals(body.Material, rage.red);
+            burstPlayed |= burst.IsPlaying;
+        }
+        Assert.True(burstPlayed);
+        Assert.True(flashed);
+        Assert.Same(own, body.Material);
+    }
 }

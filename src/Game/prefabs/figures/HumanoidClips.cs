@@ -11,6 +11,7 @@ public static class HumanoidClips
 {
     /// <summary>Called on the figure's behaviours when the right and the left foot touch the ground.</summary>
     public const string RightFootfall = "InstantRObject", LeftFootfall = "InstantLObject";
+    public const string RageBurst = "PlayFx", RageFlash = "PlayRedMaterail";
 
     static Vector3 V(float x, float y, float z) => new(x, y, z);
 
@@ -117,6 +118,9 @@ public static class HumanoidClips
             .Rotate(Bone.UpperLegR, u => Euler(-20 * env(u) - 38 * env(u) * Pos(Sin(u, 2)), 0, 4 * env(u)))
             .Rotate(Bone.UpperLegL, u => Euler(-20 * env(u) - 38 * env(u) * Pos(-Sin(u, 2)), 0, -4 * env(u)))
             .Rotate(Bone.LowerLegR, u => Euler(30 * env(u) + 45 * env(u) * Pos(Sin(u, 2)), 0, 0))
-            .Rotate(Bone.LowerLegL, u => Euler(30 * env(u) + 45 * env(u) * Pos(-Sin(u, 2)), 0, 0));
+            .Rotate(Bone.LowerLegL, u => Euler(30 * env(u) + 45 * env(u) * Pos(-Sin(u, 2)), 0, 0))
+            // The figure's rage effects (RageFx), as the stomping starts.
+            .AddEvent(length * 0.12f, RageBurst)
+            .AddEvent(length * 0.2f, RageFlash);
     }
 }
