@@ -6,7 +6,8 @@ namespace TotToss.Game;
 
 /// <summary>The testers' controls in the level's interface: the "Cheats" button (hidden unless the remote values
 /// switch it on), the hidden tap target over the coin counter (seven taps open the panel too) and the cheat panel
-/// itself: a coin grant with its input, the skip-level button's switch, and a close button.</summary>
+/// itself: a coin grant with its input, the skip-level button's switch, the ad network's mediation debugger, the
+/// telemetry inspector and a close button.</summary>
 internal static class CheatControls
 {
     public const string CoinCounterName = "CoinCounter";
@@ -62,6 +63,13 @@ internal static class CheatControls
         on.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.SwitchNextLevelBtn), true));
         var off = Button(t, "SkipOff", "Off", Grey, Top, new Vector2(150f, -550f), new Vector2(260f, 110f));
         off.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.SwitchNextLevelBtn), false));
+
+        var tools = card.GameObject.AddComponent<CheatPanelTools>();
+        tools.gm = gm;
+        var ads = Button(t, "AdsDebugger", "Ads debugger", Purple, Top, new Vector2(-200f, -700f), new Vector2(380f, 110f));
+        ads.OnClick.Bindings.Add(new MethodBinding(tools, nameof(CheatPanelTools.OpenMediationDebugger)));
+        var telemetry = Button(t, "Telemetry", "Telemetry", Orange, Top, new Vector2(200f, -700f), new Vector2(380f, 110f));
+        telemetry.OnClick.Bindings.Add(new MethodBinding(tools, nameof(CheatPanelTools.OpenTelemetryInspector)));
 
         var close = Button(t, "Close", "Close", Pink, Bottom, new Vector2(0f, 70f), new Vector2(360f, 120f));
         close.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.CloseCheatPanel)));

@@ -145,6 +145,15 @@ public class CheatTests
         f.Frames(3);
         Assert.False(gm.cheatPanel.ActiveSelf);
 
+        // The telemetry inspector opens from the panel, which steps aside for it.
+        gm.OpenCheatPanel();
+        f.Frames(1);
+        f.Input.Click(Centre(gm.cheatPanel.Transform.Find("Card/Telemetry")!.GetComponent<Button>()!));
+        f.Frames(3);
+        Assert.True(TelemetryInspector.instance.IsOpen);
+        Assert.False(gm.cheatPanel.ActiveSelf);
+        TelemetryInspector.instance.Close();
+
         var tap = kit.GetComponentInChildren<CheatPanelControll>()!;
         for (int i = 0; i < CheatPanelControll.StartCount; i++)
         {

@@ -1,0 +1,36 @@
+using TotToss.Engine;
+
+namespace TotToss.Game.Tests;
+
+public class BotTutorialTests
+{
+    sealed class StateLog : Behaviour
+    {
+        public readonly List<int> Seen = new();
+        protected override void Update()
+        {
+            if (FindObjectOfType<Tutorial2>() is { } lesson && (Seen.Count == 0 || Seen[^1] != lesson.state)) Seen.Add(lesson.state);
+        }
+    }
+
+    [Fact]
+    public void The_bot_plays_the_bus_tutorial_through_every_step_in_order_and_no_interstitial_follows_it()
+    {
+        TotToss.App.GameContent.Register();
+        using var world = new World();
+        using var log = Log.Capture();
+        // Far enough into the game, and long enough since the last ad, that any other level would get one.
+        Prefs.SetInt(SavedKeys.Level, 20);
+        Prefs.SetFloat(SavedKeys.InterTimer, 10000f);
+        Assert.NotNull(SceneManager.LoadSceneNow("BusTutorial"));
+        var states = new GameObject("StateLog").AddComponent<StateLog>();
+        EngineObject.DontDestroyOnLoad(states.GameObject);
+        var result = Assert.Single(TotToss.App.AutoplayRunner.Play(world, 1, _ => { }));
+        Assert.True(result.Won, result.ToLine());
+        Assert.Equal((3, 3), (result.Inside, result.Max));
+        // (The run goes on into the next level, which may start another lesson.)
+        Assert.Equal([0, 1, 2, 3, 4], states.Seen.Take(5));
+        Assert.Equal(0, result.Interstitials);
+        Assert.Empty(log.Errors);
+    }
+}
