@@ -22,6 +22,54 @@ public static class BusPrefab
 
     public static void Register() => Prefabs.Register(Name, Build);
 
+    // Hubcaps and white-walled tyres, so the wheels read from the side and from above.
+    static void Wheels(World world, Transform t, float hw, float hl)
+    {
+        var hub = Paint("Bus hubcap", "#D9D9D9");
+        for (int i = 0; i < 4; i++)
+        {
+            float side = i % 2 == 0 ? -1f : 1f;
+            float z = i < 2 ? hl - 1.2f : -hl + 1.2f;
+            var cap = Shape(world, t, "Hubcap" + i, PrimitiveType.Cylinder, new Vector3(side * (hw + 0.03f), 0.45f, z), new Vector3(0.42f, 0.04f, 0.42f), hub,
+                new Vector3(0f, 0f, 90f));
+            cap.GetComponent<MeshRenderer>()!.CastShadows = false;
+        }
+    }
+
+    // What the play camera sees from above: a lighter roof panel with ribs, two hatches and the warning lamps at the
+    // corners, so the bus is a bus and not a yellow slab.
+    static void RoofDetail(World world, Transform t, float hw, float hl)
+    {
+        var panel = Paint("Bus roof", "#FFD35C");
+        var rib = Paint("Bus roof rib", "#E0A800");
+        var hatch = Paint("Bus hatch", "#EDEDED");
+        var hatchRim = Paint("Bus hatch rim", "#8A8A8A");
+        var amber = Paint("Bus amber lamp", "#FF9F1C");
+        var red = Paint("Bus red lamp", "#E63946");
+        float top = RoofY + 0.2f;
+        void Flat(string name, Vector3 at, Vector3 size, Material m)
+        {
+            var go = Shape(world, t, name, PrimitiveType.Cube, at, size, m);
+            go.GetComponent<MeshRenderer>()!.CastShadows = false;
+        }
+        Flat("RoofPanel", new Vector3(0f, top + 0.015f, 0f), new Vector3(Width - 0.5f, 0.03f, Length - 0.7f), panel);
+        for (int i = 0; i < 6; i++)
+            Flat("RoofRib" + i, new Vector3(0f, top + 0.035f, -hl + 0.9f + i * (Length - 1.8f) / 5f), new Vector3(Width - 0.5f, 0.02f, 0.07f), rib);
+        foreach (float z in new[] { -1.4f, 1.2f })
+        {
+            Flat("HatchRim" + z, new Vector3(0f, top + 0.05f, z), new Vector3(0.95f, 0.05f, 0.8f), hatchRim);
+            Flat("Hatch" + z, new Vector3(0f, top + 0.08f, z), new Vector3(0.8f, 0.05f, 0.65f), hatch);
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            float x = i % 2 == 0 ? -hw + 0.35f : hw - 0.35f;
+            bool front = i < 2;
+            var lamp = Shape(world, t, "RoofLamp" + i, PrimitiveType.Sphere, new Vector3(x, top + 0.05f, front ? hl - 0.25f : -hl + 0.25f),
+                new Vector3(0.28f, 0.18f, 0.2f), front ? amber : red);
+            lamp.GetComponent<MeshRenderer>()!.CastShadows = false;
+        }
+    }
+
     static GameObject Build(World world)
     {
         var root = world.CreateTemplate(Name);
@@ -65,6 +113,9 @@ public static class BusPrefab
             Shape(world, t, "Wheel" + i, PrimitiveType.Cylinder, new Vector3(x, 0.45f, z), new Vector3(0.9f, 0.15f, 0.9f), black,
                 new Vector3(0f, 0f, 90f));
         }
+
+        Wheels(world, t, hw, hl);
+        RoofDetail(world, t, hw, hl);
 
         // The door turns about its hinge at the rear edge of the gap; open it stands out from the side.
         var hinge = Empty(world, t, "Door", new Vector3(-hw + wall * 0.5f, FloorY, doorNear));

@@ -44,8 +44,8 @@ internal static class HudControls
 
     static void Hint(Transform canvas, GameManager gm)
     {
-        var box = RoundedBox(canvas, "MoveHint", Bottom, new Vector2(170f, HudLayout.BannerHeight + 90f), new Vector2(680f, 240f), Pill);
-        Label(box.Transform, "Text", MoveHint.Words, 50f, Color.White, Center, Vector2.Zero, new Vector2(640f, 220f), outline: 0f);
+        var box = RoundedBox(canvas, "MoveHint", Bottom, new Vector2(-20f, HudLayout.BannerHeight + 290f), new Vector2(600f, 210f), Pill);
+        Label(box.Transform, "Text", MoveHint.Words, 46f, Color.White, Center, Vector2.Zero, new Vector2(570f, 190f), outline: 0f);
         box.GameObject.SetActive(false);
         var hint = canvas.GameObject.AddComponent<MoveHint>();
         hint.hint = box.GameObject;

@@ -20,9 +20,9 @@ public static class HudLayout
 
     public const float BottomBandHeight = BannerHeight + ControlsHeight;
 
-    /// <summary>The joystick's dock: left in the bottom band, clear of the mother, whom the play camera keeps
-    /// in the middle.</summary>
-    public const float JoystickDockX = 210f, JoystickDockY = BannerHeight + ControlsHeight * 0.5f;
+    /// <summary>The joystick's dock: right in the bottom band (the shop button has the left), clear of the mother,
+    /// whom the play camera keeps in the middle.</summary>
+    public const float JoystickDockX = CanvasWidth - 210f, JoystickDockY = BannerHeight + ControlsHeight * 0.5f;
 
     /// <summary>Corner buttons of the top band (pause, muted sign).</summary>
     public const float CornerButtonSize = 96f, CornerMargin = 22f;

@@ -99,10 +99,11 @@ public static class LevelKitPrefab
         var end = Child(cameras, "EndCam");
         var endCam = end.AddComponent<VirtualCamera>();
         endCam.Priority = EndPriority;
-        endCam.FollowOffset = new Vector3(0f, 4.5f, -9.5f);
-        // Looking at a point below her puts her in the top part of the view, above the low win cards.
-        endCam.LookAtOffset = new Vector3(0f, -0.9f, 0f);
-        endCam.FieldOfView = 45f;
+        // High and back, looking at a point well below her: she and the goal behind her, with the children in it,
+        // sit together in the top part of the view, above the low win cards.
+        endCam.FollowOffset = new Vector3(0f, 8f, -12.5f);
+        endCam.LookAtOffset = new Vector3(0f, -3.6f, 0f);
+        endCam.FieldOfView = 50f;
         gm.endCam = endCam;
         gm.confetti1 = Confetti(end, "Confetti1", new Vector3(-1.8f, 1.2f, 4.5f));
         gm.confetti2 = Confetti(end, "Confetti2", new Vector3(1.8f, 1.2f, 4.5f));
