@@ -10,9 +10,10 @@ internal static class CostumeBarPanel
 {
     public static void Build(Transform card, GameManager gm)
     {
-        var costume = Group(card, "CostumePanel", Center, new Vector2(0f, -20f), new Vector2(520f, 460f));
+        // Between the stars and the claim button: the portrait, and the percentage under it.
+        var costume = Group(card, "CostumePanel", Center, new Vector2(0f, 20f), new Vector2(520f, 400f));
         gm.costumePanel = costume.GameObject;
-        var frame = RoundedBox(costume.Transform, "Frame", Center, new Vector2(0f, 40f), new Vector2(330f, 330f), Color.White, Purple);
+        var frame = RoundedBox(costume.Transform, "Frame", Center, new Vector2(0f, 50f), new Vector2(280f, 280f), Color.White, Purple);
         var shadow = Ui.CreateImage(frame.Transform, "Shadow", null, new Color(0.23f, 0.16f, 0.3f, 0.35f));
         shadow.RectTransform.Stretch(16f);
         shadow.PreserveAspect = true;
@@ -26,7 +27,7 @@ internal static class CostumeBarPanel
         gm.showCostume = fill;
         gm.fillCostume = fill;
         costume.GameObject.AddComponent<CostumeBarSilhouette>().Set(fill, shadow);
-        gm.CostumePercent = Label(costume.Transform, "CostumePercent", "0%", 72f, Purple, Bottom, new Vector2(0f, -10f), new Vector2(400f, 90f), outline: 0f);
+        gm.CostumePercent = Label(costume.Transform, "CostumePercent", "0%", 72f, Purple, Bottom, new Vector2(0f, 0f), new Vector2(400f, 80f), outline: 0f);
 
         var claim = Button(card, "CostumeClaim", "Get it!", Green, Bottom, new Vector2(0f, 200f), new Vector2(520f, 140f));
         var ad = Ui.CreateImage(claim.Transform, "AdIcon", Sprites.Find(GameSprites.AdIcon), Color.White);

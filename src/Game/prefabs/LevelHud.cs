@@ -81,8 +81,8 @@ internal static class LevelHud
     {
         var badge = RoundedBox(canvas, name, TopRight, offset, new Vector2(230f, 104f), color);
         var picture = Ui.CreateImage(badge.Transform, "Icon", Sprites.Find(icon), Color.White);
-        picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(88f, 88f));
-        time = Label(badge.Transform, "Time", "0:00", 56f, Color.White, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(130f, 90f));
+        picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(84f, 84f));
+        time = Label(badge.Transform, "Time", "0:00", 56f, Color.White, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(124f, 90f));
         badge.GameObject.SetActive(false);
         return badge.GameObject;
     }

@@ -56,13 +56,12 @@ public static class PowerUpIcons
 
     static void PaintMagnet(PictureBuilder b)
     {
-        // A U opening upwards (the picture's y runs down).
-        var u = Shapes.Subtract(
-            Shapes.Union(Shapes.Circle(new(64f, 70f), 42f), Shapes.RoundedBox(new(64f, 46f), new(42f, 30f), 2f)),
-            Shapes.Union(Shapes.Circle(new(64f, 70f), 18f), Shapes.RoundedBox(new(64f, 40f), new(18f, 30f), 1f)));
-        var cut = Shapes.Intersect(u, p => p.Y - 4f);
-        b.Fill(Shapes.Grow(cut, 4f), Shade);
-        b.Fill(cut, Color.White);
-        b.Fill(Shapes.Intersect(cut, p => 30f - p.Y), Color.FromHex("#C9CED6"));
+        // A horseshoe opening upwards (the picture's y runs down): a half ring at the bottom and two legs.
+        var ring = Shapes.Intersect(Shapes.Subtract(Shapes.Circle(new(64f, 64f), 44f), Shapes.Circle(new(64f, 64f), 18f)), p => 64f - p.Y);
+        var legs = Shapes.Union(Shapes.RoundedBox(new(33f, 44f), new(13f, 24f), 3f), Shapes.RoundedBox(new(95f, 44f), new(13f, 24f), 3f));
+        var shape = Shapes.Union(ring, legs);
+        b.Fill(Shapes.Grow(shape, 4f), Shade);
+        b.Fill(shape, Color.White);
+        b.Fill(Shapes.Union(Shapes.RoundedBox(new(33f, 28f), new(13f, 8f), 3f), Shapes.RoundedBox(new(95f, 28f), new(13f, 8f), 3f)), Color.FromHex("#C9CED6"));
     }
 }

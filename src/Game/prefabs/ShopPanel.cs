@@ -20,7 +20,7 @@ internal static class ShopPanel
         shop.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.OpenSliderPanel)));
         gm.sliderButton = shop.GameObject;
 
-        var panel = RoundedBox(canvas, "SliderPanel", Bottom, new Vector2(0f, 40f), new Vector2(1000f, 1400f), Card, Purple);
+        var panel = RoundedBox(canvas, "SliderPanel", Bottom, new Vector2(0f, TotToss.Services.BannerLayout.Height + 20f), new Vector2(1000f, 1400f), Card, Purple);
         gm.sliderPanel = panel.GameObject;
         Label(panel.Transform, "Title", "Costume shop", 86f, Purple, Top, new Vector2(0f, -50f), new Vector2(700f, 110f), outline: 0f);
         var close = Button(panel.Transform, "Close", "", Pink, TopRight, new Vector2(-30f, -30f), new Vector2(110f, 110f));
