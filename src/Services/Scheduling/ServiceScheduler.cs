@@ -86,10 +86,10 @@ public sealed class ServiceScheduler
         if (!all.Wait(WaitLimit)) TotToss.Engine.Log.Error("Service work took longer than 15 s: the game goes on without waiting for it");
     }
 
-    static void RunGuarded(Action work)
+    void RunGuarded(Action work)
     {
         try { work(); }
-        catch (Exception e) { TotToss.Engine.Log.Error($"Service work failed: {e}"); }
+        catch (Exception e) { Log($"Service work failed: {e}", error: true); }
     }
 
     readonly record struct Item(double Due, long Sequence, Action Work);
