@@ -217,10 +217,10 @@ public partial class GameManager
         }
     }
 
-    // Each outfit on when it is the worn costume, off otherwise.
+    // Each outfit on when it is the worn costume, off otherwise; a stored name she has no outfit for is "Regular".
     void WearStoredCostume()
     {
-        var worn = Prefs.GetString(SavedKeys.ActiveCostume);
+        var worn = WornCostume.Resolve(Costumes, Prefs.GetString(SavedKeys.ActiveCostume));
         for (int i = 0; i < Costumes.Count; i++)
             if (Costumes[i] is { } outfit && EngineObject.Alive(outfit)) outfit.SetActive(outfit.Name == worn);
     }

@@ -53,6 +53,8 @@ public class ShopTests
         level.OpenShop();
         var stretch = level.Slot("Stretch");
         var jester = level.Slot("Jester");
+        var sparkle = level.World.FindObjectOfType<CostumeList>()!.Particle!.GetComponent<ParticleEffect>()!;
+        Assert.False(sparkle.IsPlaying);
         Assert.Equal("Sell", ShopLevel.Look(stretch));
         Assert.Equal("Sell", ShopLevel.Look(jester));
 
@@ -62,6 +64,7 @@ public class ShopTests
         Assert.Equal(1, Prefs.GetInt("StretchBuyed"));
         Assert.Equal("Stretch", Prefs.GetString("ActiveCostume"));
         Assert.Equal("Stretch", level.Worn);
+        Assert.True(sparkle.IsPlaying, "putting a costume on sparkles");
         Assert.Equal("Active", ShopLevel.Look(stretch));
         Assert.Equal("Use", ShopLevel.Look(level.Slot("Regular")));
         Assert.Equal("NotSellAble", ShopLevel.Look(jester));
@@ -133,5 +136,29 @@ public class ShopTests
         Assert.Equal(40, Prefs.GetInt("Price_Jester"));
         level.OpenShop();
         Assert.Equal("Sell", ShopLevel.Look(level.Slot("Jester")));
+    }
+}
+
+public class ShopScrollTests
+{
+    [Fact]
+    public void The_last_costume_is_out_of_reach_until_the_list_is_scrolled_to_it()
+    {
+        using var level = new ShopLevel(s => s.SetInt("coin", 99999));
+        level.OpenShop();
+        var view = level.Gm.sliderPanel!.GetComponentInChildren<ScrollView>()!;
+        Assert.True(view.MaxOffset > 0, "seventeen costumes do not fit");
+        var warrior = level.Slot("Warrior");
+
+        level.Click(warrior.Sell!.GameObject);
+        Assert.Equal(0, Prefs.GetInt("WarriorBuyed"));
+
+        level.Host.Input!.PointerMove(view.RectTransform.ScreenRect.Center);
+        level.Host.Input.MouseScroll = new System.Numerics.Vector2(0f, -20f);
+        level.Host.RunFrames(1);
+        Assert.Equal(view.MaxOffset, view.Offset, 1f);
+        level.Click(warrior.Sell.GameObject);
+        Assert.Equal(1, Prefs.GetInt("WarriorBuyed"));
+        Assert.Equal("Warrior", level.Worn);
     }
 }
