@@ -7,9 +7,19 @@ public class BotTutorialTests
     sealed class StateLog : Behaviour
     {
         public readonly List<int> Seen = new();
+
+        /// <summary>How far the first child's hip was from the first bus when the last two were taken.</summary>
+        public float RideGap = float.NaN;
+
         protected override void Update()
         {
-            if (FindObjectOfType<Tutorial2>() is { } lesson && (Seen.Count == 0 || Seen[^1] != lesson.state)) Seen.Add(lesson.state);
+            if (FindObjectOfType<Tutorial2>() is not { } lesson) return;
+            if (Seen.Count == 0 || Seen[^1] != lesson.state)
+            {
+                Seen.Add(lesson.state);
+                if (lesson.state == 3 && lesson.firstChild?.GetComponent<Student>()?.rig is { } hip && lesson.bus is { } bus)
+                    RideGap = System.Numerics.Vector3.Distance(hip.Transform.Position, bus.Position);
+            }
         }
     }
 
@@ -31,6 +41,7 @@ public class BotTutorialTests
         // (The run goes on into the next level, which may start another lesson.)
         Assert.Equal([0, 1, 2, 3, 4], states.Seen.Take(5));
         Assert.Equal(0, result.Interstitials);
+        Assert.True(states.RideGap < 3f, $"the first child was {states.RideGap} from the bus that took it away");
         Assert.Empty(log.Errors);
     }
 }
