@@ -21,6 +21,9 @@ public static class BasketPrefab
         var t = root.Transform;
         var wicker = Paint("Basket wicker", "#C68B59");
         var dark = Paint("Basket rim", "#8C5A3C");
+        var light = Paint("Basket weave", "#E0AA74");
+        var clothRed = Paint("Basket cloth", "#E63946");
+        var clothWhite = Paint("Basket cloth white", "#FFF1E6");
         SolidBox(world, t, "Bottom", new Vector3(0f, 0.05f, 0f), new Vector3(Radius * 1.8f, 0.1f, Radius * 1.8f), dark);
         float stave = 2f * MathF.PI * Radius / Staves + 0.05f;
         for (int i = 0; i < Staves; i++)
@@ -31,13 +34,30 @@ public static class BasketPrefab
             SolidBox(world, t, "Stave" + i, p, new Vector3(stave, Height, 0.12f), i % 2 == 0 ? wicker : dark, new Vector3(0f, a, 0f));
             var rim = new Vector3(MathF.Sin(r) * Radius, Height + 0.04f, MathF.Cos(r) * Radius);
             Shape(world, t, "Rim" + i, PrimitiveType.Cube, rim, new Vector3(stave, 0.1f, 0.18f), dark, new Vector3(0f, a, 0f));
+            // Woven bands across the staves, over and under in turn, so the weave reads from above.
+            for (int band = 0; band < 3; band++)
+            {
+                bool over = (i + band) % 2 == 0;
+                float y = Height * (0.22f + band * 0.26f);
+                var at = new Vector3(MathF.Sin(r) * (Radius + (over ? 0.075f : 0.06f)), y, MathF.Cos(r) * (Radius + (over ? 0.075f : 0.06f)));
+                var strand = Shape(world, t, "Weave" + i + "_" + band, PrimitiveType.Cube, at, new Vector3(stave + 0.02f, 0.09f, 0.03f), over ? light : dark, new Vector3(0f, a, 0f));
+                strand.GetComponent<MeshRenderer>()!.CastShadows = false;
+            }
         }
-        // A handle arching over the basket along x, high enough for a child to drop under it.
-        for (int i = 0; i <= 8; i++)
+        // A checked cloth folded over the rim on one side.
+        for (int i = 0; i < 4; i++)
         {
-            float u = i / 8f * MathF.PI;
+            var check = Shape(world, t, "Cloth" + i, PrimitiveType.Cube, new Vector3(-0.45f + i * 0.3f, Height + 0.1f, Radius - 0.12f), new Vector3(0.3f, 0.04f, 0.36f),
+                i % 2 == 0 ? clothRed : clothWhite, new Vector3(-18f, 0f, 0f));
+            check.GetComponent<MeshRenderer>()!.CastShadows = false;
+        }
+        // A handle arching over the basket along x, high enough for a child to drop under it: a smooth bent cane
+        // of overlapping rounded pieces.
+        for (int i = 0; i <= 16; i++)
+        {
+            float u = i / 16f * MathF.PI;
             var p = new Vector3(MathF.Cos(u) * Radius, Height + MathF.Sin(u) * 1.1f, 0f);
-            Shape(world, t, "Handle" + i, PrimitiveType.Cube, p, new Vector3(0.12f, 0.12f, 0.12f), dark);
+            Shape(world, t, "Handle" + i, PrimitiveType.Sphere, p, new Vector3(0.17f, 0.17f, 0.17f), i % 2 == 0 ? dark : wicker);
         }
         Volume(world, t, "BusInside", Hip.BusInsideTag, new Vector3(0f, Height * 0.5f + 0.05f, 0f), new Vector3(Radius * 1.5f, Height, Radius * 1.5f));
         Empty(world, t, "ThrowPos", new Vector3(0f, Height + 0.5f, 0f));
