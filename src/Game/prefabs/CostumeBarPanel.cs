@@ -11,7 +11,7 @@ internal static class CostumeBarPanel
     public static void Build(Transform card, GameManager gm)
     {
         // Between the stars and the claim button: the portrait, and the percentage under it.
-        var costume = Group(card, "CostumePanel", Center, new Vector2(0f, 20f), new Vector2(520f, 400f));
+        var costume = Group(card, "CostumePanel", Center, new Vector2(0f, -5f), new Vector2(520f, 400f));
         gm.costumePanel = costume.GameObject;
         var frame = RoundedBox(costume.Transform, "Frame", Center, new Vector2(0f, 50f), new Vector2(280f, 280f), Color.White, Purple);
         var shadow = Ui.CreateImage(frame.Transform, "Shadow", null, new Color(0.23f, 0.16f, 0.3f, 0.35f));
