@@ -16,11 +16,10 @@ public sealed class TakeMoneyCheat : Behaviour
     public Color errorColor = Color.FromHex("#D1345B");
 
     Color _okColor;
+    bool _okColorKept;
 
     /// <summary>True when the last text given was not a whole number of coins.</summary>
     public bool LastWasError { get; private set; }
-
-    protected override void Awake() => _okColor = resultText?.Color ?? Color.White;
 
     public void GetMoney()
     {
@@ -55,6 +54,8 @@ public sealed class TakeMoneyCheat : Behaviour
     {
         LastWasError = error;
         if (resultText is null) return;
+        // The label's own colour, taken before the first message changes it.
+        if (!_okColorKept) { _okColor = resultText.Color; _okColorKept = true; }
         resultText.Value = message;
         resultText.Color = error ? errorColor : _okColor;
     }

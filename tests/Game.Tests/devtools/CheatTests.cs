@@ -81,15 +81,22 @@ public class CheatTests
         var canvas = Ui.CreateCanvas("Panel");
         var grant = new GameObject("Grant").AddComponent<TakeMoneyCheat>();
         grant.input = Ui.CreateInputField(canvas.Transform, "Input");
-        grant.resultText = Ui.CreateText(canvas.Transform, "Result", "");
+        var ink = Color.FromHex("#3B2A4D");
+        grant.resultText = Ui.CreateText(canvas.Transform, "Result", "", color: ink);
         grant.input.Value = typed;
 
         grant.GetMoney();
 
         Assert.Equal(balance, Prefs.GetInt(SavedKeys.Coin));
         Assert.Equal(error, grant.LastWasError);
-        Assert.Equal(error ? grant.errorColor : grant.resultText.Color, grant.resultText.Color);
+        Assert.Equal(error ? grant.errorColor : ink, grant.resultText.Color);
         if (error) Assert.Contains(typed.Trim() == "" ? "whole number" : typed.Trim(), grant.resultText.Value);
+
+        // A good grant after it says so in the label's own colour again.
+        grant.input.Value = "1";
+        grant.GetMoney();
+        Assert.Equal(ink, grant.resultText.Color);
+        Assert.Equal(balance + 1, Prefs.GetInt(SavedKeys.Coin));
     }
 
     [Fact]
