@@ -74,6 +74,7 @@ public static class ChildPrefab
         student.psFree = Effect(world, root.Transform, "PsFree", ParticlePreset.Sparkle, new Vector3(0f, head, 0f));
         student.psSleep = Effect(world, root.Transform, "PsSleep", ParticlePreset.Puff, new Vector3(0f, head * 0.5f, 0f));
         student.psHolded = Effect(world, root.Transform, "PsHolded", ParticlePreset.Sparkle, new Vector3(0f, head, 0f));
+        ContactShadow.AddTo(world, root.Transform, hip.Transform, 0.55f);
         return root;
     }
 

@@ -124,6 +124,7 @@ public static class MotherPrefab
         nrc.TurnSpeed = 10f;
         nrc.throwAnimationTime = 0.6f;
         cc.nrc = nrc;
+        ContactShadow.AddTo(world, root.Transform, root.Transform, 0.9f);
         return root;
     }
 
