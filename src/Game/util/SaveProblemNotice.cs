@@ -26,9 +26,9 @@ public sealed class SaveProblemNotice : Behaviour
     {
         var canvas = Ui.CreateCanvas("SaveProblemNotice", sortOrder: 1000);
         DontDestroyOnLoad(canvas.GameObject);
-        var box = RoundedBox(canvas.Transform, "Box", Bottom, new Vector2(0f, 300f), new Vector2(980f, 190f), Card, Pink);
+        var box = RoundedBox(canvas.Transform, "Box", Top, new Vector2(0f, -340f), new Vector2(980f, 170f), Card, Pink);
         foreach (var graphic in box.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.RaycastTarget = false;
-        var label = Label(box.Transform, "Text", "", 54f, Ink, Center, Vector2.Zero, new Vector2(920f, 170f), outline: 0f);
+        var label = Label(box.Transform, "Text", "", 50f, Ink, Center, Vector2.Zero, new Vector2(920f, 150f), outline: 0f);
         label.RaycastTarget = false;
         box.GameObject.SetActive(false);
         var notice = canvas.GameObject.AddComponent<SaveProblemNotice>();
