@@ -18,6 +18,11 @@ public sealed partial class AutoplayBot
 
     /// <summary>A limp child that moved more than this in one look counts as still flying.</summary>
     const float StillDistance = 0.02f;
+
+    /// <summary>A limp child that moves with its hip this low is on the ground, not in flight: rolling to a stop,
+    /// or dragged along the lawn by the magnet (faster the nearer she is). The mother fetches it rather than wait,
+    /// or she would walk off each time the pull starts and come back each time it stops.</summary>
+    const float GroundedHip = 0.3f;
     const float LookInterval = 0.5f;
 
     /// <summary>How far behind a throw area (against its throw direction) the walk lines up before going in.</summary>
@@ -48,6 +53,7 @@ public sealed partial class AutoplayBot
     readonly List<Hip> _scan = new();
     Vector3[] _lookedAt = Array.Empty<Vector3>();
     bool[] _moving = Array.Empty<bool>();
+    bool[] _crawling = Array.Empty<bool>();
     double[] _skipUntil = Array.Empty<double>();
     double _targetSince;
     double _lookTime = double.MinValue;
@@ -73,6 +79,7 @@ public sealed partial class AutoplayBot
         _hips.Clear();
         _lookedAt = Array.Empty<Vector3>();
         _moving = Array.Empty<bool>();
+        _crawling = Array.Empty<bool>();
         _skipUntil = Array.Empty<double>();
         _lookTime = double.MinValue;
         _target = -1;
@@ -183,7 +190,9 @@ public sealed partial class AutoplayBot
             var hip = _hips[i];
             if (!EngineObject.Alive(hip)) continue;
             var p = hip.Transform.Position;
-            _moving[i] = !first && Vector3.Distance(p, _lookedAt[i]) > still;
+            float moved = first ? 0f : Vector3.Distance(p, _lookedAt[i]);
+            _moving[i] = moved > still;
+            _crawling[i] = _moving[i] && p.Y < GroundedHip && GameManager.instance is not { isSpace: true };
             _lookedAt[i] = p;
         }
     }
@@ -208,6 +217,7 @@ public sealed partial class AutoplayBot
         _hips.AddRange(_scan);
         _lookedAt = new Vector3[_hips.Count];
         _moving = new bool[_hips.Count];
+        _crawling = new bool[_hips.Count];
         _skipUntil = new double[_hips.Count];
         _target = target is null ? -1 : _hips.IndexOf(target);
         return true;
@@ -254,7 +264,7 @@ public sealed partial class AutoplayBot
         {
             var animator = root.GetComponent<Animator>();
             bool limp = animator is null || !animator.Enabled;
-            if (limp && i < _moving.Length && _moving[i]) return false;
+            if (limp && i < _moving.Length && _moving[i] && !_crawling[i]) return false;
             // A child in shark water is the shark's: the mother keeps out of the sea.
             if (!limp && GameManager.instance is { isSharkEat: true } && animator!.ControllerName == FigureControllers.Swim) return false;
             if (InList(hands.throwedLeftObject, root) || InList(hands.throwedRightObject, root)) return false;

@@ -7,11 +7,13 @@ namespace TotToss.Game;
 /// <summary>"Crocodile": the crocodile creature (about 3 long) with its animator and <see cref="Crocodile"/>; a scene
 /// sets its post (<c>crocDefPos</c>). "EatingShark": the template a shark level's sharks are made from (nose along
 /// +z, so the attack's turn stands it on its tail and it breaks the surface jaws first), with a splash ring round
-/// it. No collider on either: they never push the children or the mother.</summary>
+/// it. "CirclingShark": a shark circling under the surface with its fin out. No collider on any: they never push
+/// the children or the mother.</summary>
 public static class PredatorPrefabs
 {
     public const string CrocodileName = "Crocodile";
     public const string SharkName = "EatingShark";
+    public const string CirclingName = "CirclingShark";
     public const float CrocodileScale = 1.5f;
     public const float SharkScale = 1.1f;
 
@@ -19,6 +21,7 @@ public static class PredatorPrefabs
     {
         Prefabs.Register(CrocodileName, BuildCrocodile);
         Prefabs.Register(SharkName, BuildShark);
+        Prefabs.Register(CirclingName, BuildCircling);
     }
 
     static GameObject BuildCrocodile(World world)
@@ -46,6 +49,23 @@ public static class PredatorPrefabs
         var fx = ParticleEffect.AddTo(splash, ParticlePreset.Splash);
         fx.Loop = true;
         fx.Duration = 1.2f;
+        return root;
+    }
+
+    /// <summary>A shark patrolling a shark level's water, only its fin above the surface: the warning a player
+    /// sees before any throw. The root spins (<see cref="Rotate"/>); the shark swims round it at a radius of 3.</summary>
+    static GameObject BuildCircling(World world)
+    {
+        var root = world.CreateTemplate(CirclingName);
+        root.AddComponent<Rotate>().y = 0.5f;
+        // Big and just under the surface, so its back and fin read from high above.
+        var shark = Empty(world, root.Transform, "Shark", new Vector3(3f, -0.22f, 0f));
+        // Nose along the way it goes round.
+        shark.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        shark.Transform.LocalScale = new Vector3(1.6f);
+        CreatureLook.Apply(CreatureRigs.BuildShark(shark), CreatureLook.SharkColors);
+        var anim = shark.AddComponent<Animator>();
+        anim.ControllerName = FigureControllers.Shark;
         return root;
     }
 }
