@@ -73,16 +73,18 @@ public static class TutorialPrefabs
         var root = world.CreateTemplate(LabelsName);
         // Above the level's interface so the words are never under its pieces; the end panels hide them anyway.
         var canvas = Ui.CreateCanvas("Canvas", sortOrder: 5, parent: root.Transform);
+        root.AddComponent<WaitForMoveHint>();
         Instruction(canvas.Transform, "CatchText", active: true);
         Instruction(canvas.Transform, "ThrowText", active: false);
         Instruction(canvas.Transform, "CatchText2", active: false);
         return root;
     }
 
-    // One instruction at a time shows in the band under the count, in big outlined words.
+    // One instruction at a time shows in the bottom band between the shop button and the joystick, where the
+    // move hint stood: the goal fills the top of the tutorial's view, and words there would lie across the house.
     static void Instruction(Transform canvas, string name, bool active)
     {
-        var text = Label(canvas, name, "", 76f, Gold, Top, new Vector2(0f, -330f), new Vector2(1000f, 220f), outline: 8f);
+        var text = Label(canvas, name, "", 54f, Gold, Bottom, new Vector2(-20f, HudLayout.BannerHeight + 290f), new Vector2(640f, 230f), outline: 7f);
         text.GameObject.SetActive(active);
     }
 }
