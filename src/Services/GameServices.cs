@@ -36,6 +36,9 @@ public sealed class GameServices : EngineSystem
     // Before the behaviours' steps, so work that came due hands its results over in time for the next frame.
     public override void FrameStart() => _scheduler?.Pump();
 
+    // A scene's repeated failures are counted up when it closes, as the log counts its repeated lines.
+    public override void SceneUnloading(Scene scene) => CrashReporter.WriteRepeatCounts();
+
     /// <summary>The services of the world running on this thread.</summary>
     public static GameServices Current => World.Current.GetSystem<GameServices>();
 }

@@ -2,8 +2,9 @@ using System.Globalization;
 
 namespace TotToss.Engine;
 
-/// <summary>The engine's debug log: plain lines and error lines, to the console and to any attached sinks
-/// (the data folder's log file, a test's capture). An error line that repeats (a behaviour throwing every frame)
+/// <summary>The engine's debug log: plain lines and error lines, to the console's error stream and to any attached
+/// sinks (the data folder's log file, a test's capture). Standard output is left to the app's results (level lines,
+/// reports), which scripts read line by line. An error line that repeats (a behaviour throwing every frame)
 /// is written once; its repeats are counted and the count written when the thread's scene changes or the log
 /// closes.</summary>
 public static class Log
@@ -47,8 +48,7 @@ public static class Log
     {
         if (WriteToConsole)
         {
-            if (error) Console.Error.WriteLine("ERROR " + line);
-            else Console.WriteLine(line);
+            Console.Error.WriteLine(error ? "ERROR " + line : line);
         }
         foreach (var sink in Sinks) sink(line, error);
     }

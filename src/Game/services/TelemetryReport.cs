@@ -30,7 +30,7 @@ public static class TelemetryReport
         var crashes = services.CrashReporter.ReportsThisRun;
         lines.Add(TelemetryLine.Heading($"Crash reports this run: {crashes.Count}"));
         foreach (var c in crashes.Skip(Math.Max(0, crashes.Count - 3)))
-            lines.Add(new TelemetryLine(Shorten($"{c.Scene} frame {c.Frame}: {c.Message}", ValueWidth + 26), c.Sent ? "sent" : "waiting"));
+            lines.Add(new TelemetryLine(Shorten($"{c.Scene} frame {c.Frame}{RepeatText(c)}: {c.Message}", ValueWidth + 26), c.Sent ? "sent" : "waiting"));
 
         lines.Add(TelemetryLine.Heading("Services"));
         lines.Add(new TelemetryLine($"crash collection {(services.CrashReporter.IsCollectionEnabled ? "on" : "off")}, backend {(services.Backend.DefaultInstance is null ? "not ready" : "ready")}", ""));
@@ -39,6 +39,8 @@ public static class TelemetryReport
         lines.Add(new TelemetryLine($"device {services.Device.Platform}, region {(services.Device.Region.Length > 0 ? services.Device.Region : "none")}", ""));
         return lines;
     }
+
+    static string RepeatText(CrashReport c) => c.Repeats == 0 ? "" : $" (+{c.Repeats.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)} repeats)";
 
     static void AddFeed(List<TelemetryLine> lines, IReadOnlyList<TelemetryEntry> entries)
     {

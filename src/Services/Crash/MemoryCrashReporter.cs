@@ -3,7 +3,7 @@ namespace TotToss.Services;
 /// <summary>Keeps reports in memory and sends nothing: the reporter of a world with no data folder (tests read it).</summary>
 public sealed class MemoryCrashReporter : ICrashReporter
 {
-    readonly List<CrashReport> _reports = new();
+    readonly CrashReportList _reports = new();
     readonly object _gate = new();
 
     public bool IsCollectionEnabled { get; private set; }
@@ -12,5 +12,7 @@ public sealed class MemoryCrashReporter : ICrashReporter
 
     public void Report(CrashReport report) { lock (_gate) _reports.Add(report); }
 
-    public IReadOnlyList<CrashReport> ReportsThisRun { get { lock (_gate) return _reports.ToArray(); } }
+    public void WriteRepeatCounts() { }
+
+    public IReadOnlyList<CrashReport> ReportsThisRun { get { lock (_gate) return _reports.All.ToArray(); } }
 }
