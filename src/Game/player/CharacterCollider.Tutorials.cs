@@ -9,8 +9,10 @@ public sealed partial class CharacterCollider
     {
         if (FindObjectOfType<Tutorial>() is { } tutorial) tutorial.ThrowPart();
         if (FindObjectOfType<Tutorial2>() is not { } bus) return;
-        if (right == maxChildCount && left == 0 && bus.state == 0) bus.FirstChildHolded();
-        if (right == maxChildCount && left == maxChildCount && bus.state == 2) bus.AllHolded();
+        // A step asks for a child in a hand, not for a hand filled to its capacity: under a strong hand a hand takes
+        // two or more, and the bus lesson never has that many out at once, so waiting for full hands would stop it.
+        if (right > 0 && left == 0 && bus.state == 0) bus.FirstChildHolded();
+        if (right > 0 && left > 0 && bus.state == 2) bus.AllHolded();
     }
 
     void TellTutorialOfThrow()

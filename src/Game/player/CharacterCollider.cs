@@ -300,7 +300,11 @@ public sealed partial class CharacterCollider : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.GameObject.CompareTag(ThrowAreaTag)) Throw();
+        var go = other.GameObject;
+        if (go.CompareTag(ThrowAreaTag)) Throw();
+        // The magnet holds a pulled child at her hands, inside this volume, so it never touches the volume afresh:
+        // one that arrived while both hands were full is taken as soon as a hand has room (strong hand, throw).
+        else if (gm is { magnet: true } && go.CompareTag(StudentTag)) TryPickUp(go);
     }
 
     void TryPickUp(GameObject hipObject)

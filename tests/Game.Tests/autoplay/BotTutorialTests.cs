@@ -11,9 +11,17 @@ public class BotTutorialTests
         /// <summary>How far the first child's hip was from the first bus when the last two were taken.</summary>
         public float RideGap = float.NaN;
 
+        /// <summary>The lesson step at which the strong hand is granted, as its pickup's ad would (-1: never).</summary>
+        public int ClaimStrongHandAt = -1;
+
+        /// <summary>Whether she ever held a child with more than one a hand.</summary>
+        public bool StrongWhileHolding;
+
         protected override void Update()
         {
             if (FindObjectOfType<Tutorial2>() is not { } lesson) return;
+            if (lesson.state == ClaimStrongHandAt && lesson.gm is { powerUp: false } gm) gm.PowerClaim();
+            if (CharacterCollider.instance is { maxChildCount: > 1 } hands && hands.right + hands.left > 0) StrongWhileHolding = true;
             if (Seen.Count == 0 || Seen[^1] != lesson.state)
             {
                 Seen.Add(lesson.state);
@@ -42,6 +50,27 @@ public class BotTutorialTests
         Assert.Equal([0, 1, 2, 3, 4], states.Seen.Take(5));
         Assert.Equal(0, result.Interstitials);
         Assert.True(states.RideGap < 3f, $"the first child was {states.RideGap} from the bus that took it away");
+        Assert.Empty(log.Errors);
+    }
+
+    // A strong hand carries two a hand: a lesson that waited for full hands never showed its throw area.
+    [Theory]
+    [InlineData("stored")]   // carried over from the level before
+    [InlineData("claimed")]  // watched for at a pickup once the first child is in the bus
+    public void The_bot_wins_the_bus_tutorial_with_a_strong_hand(string how)
+    {
+        TotToss.App.GameContent.Register();
+        using var world = new World();
+        using var log = Log.Capture();
+        if (how == "stored") Prefs.SetInt(SavedKeys.StrongPref, 1);
+        Assert.NotNull(SceneManager.LoadSceneNow("BusTutorial"));
+        var states = new GameObject("StateLog").AddComponent<StateLog>();
+        EngineObject.DontDestroyOnLoad(states.GameObject);
+        if (how == "claimed") states.ClaimStrongHandAt = 2;
+        var result = Assert.Single(TotToss.App.AutoplayRunner.Play(world, 1, _ => { }));
+        Assert.True(result.Won, result.ToLine());
+        Assert.Equal([0, 1, 2, 3, 4], states.Seen.Take(5));
+        Assert.True(states.StrongWhileHolding, "the strong hand was not on while she held a child");
         Assert.Empty(log.Errors);
     }
 }

@@ -144,9 +144,9 @@ public class BusTutorialTests
     }
 
     [Theory]
-    [InlineData(1, true)]   // the first child in the left hand: the right one already held something
-    [InlineData(2, false)]  // in the right hand, but a strong hand is not full with one
-    public void A_first_catch_that_does_not_fill_the_right_hand_alone_keeps_the_first_step(int capacity, bool leftHand)
+    [InlineData(1)]  // the right hand already held something
+    [InlineData(2)]  // the same under a strong hand
+    public void A_first_catch_into_the_left_hand_keeps_the_first_step(int capacity)
     {
         using var f = new GameplayFixture();
         var mother = f.SpawnMother(Vector3.Zero);
@@ -154,11 +154,41 @@ public class BusTutorialTests
         var l = Build(f, mother);
         f.Frames(2);
         hands.maxChildCount = capacity;
-        if (leftHand) hands.right = 1;
+        hands.right = 1;
         PickUp(f, mother, l.First);
-        Assert.Equal(leftHand ? 1 : 0, hands.left);
+        Assert.Equal(1, hands.left);
         Assert.Equal(0, l.Tutorial.state);
         Shown(l, catch1: true, throwText: false, catch2: false, throwArea: false);
+    }
+
+    // A strong hand takes more than one child a hand, more than the lesson ever has out: each step still comes.
+    [Theory]
+    [InlineData(2)]     // the shipped strong hand
+    [InlineData(3)]     // a remote capacity
+    [InlineData(1000)]  // no limit
+    public void Under_a_strong_hand_every_step_still_comes(int capacity)
+    {
+        using var f = new GameplayFixture();
+        var mother = f.SpawnMother(Vector3.Zero);
+        var hands = f.Hands(mother);
+        var l = Build(f, mother);
+        f.Frames(2);
+        hands.maxChildCount = capacity;
+
+        PickUp(f, mother, l.First);
+        Assert.Equal((1, 0), (hands.right, hands.left));
+        Assert.Equal(1, l.Tutorial.state);
+        Shown(l, catch1: false, throwText: true, catch2: false, throwArea: true);
+
+        hands.Throw();
+        Assert.Equal(2, l.Tutorial.state);
+        f.Seconds(4.2f);
+        PickUp(f, mother, l.Second);
+        Assert.Equal(2, l.Tutorial.state);
+        PickUp(f, mother, l.Third);
+        Assert.Equal((1, 1), (hands.right, hands.left));
+        Assert.Equal(3, l.Tutorial.state);
+        Shown(l, catch1: false, throwText: true, catch2: false, throwArea: true);
     }
 
     [Fact]

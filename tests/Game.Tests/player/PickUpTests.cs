@@ -135,6 +135,62 @@ public class PickUpTests
         Assert.Empty(f.Analytics.Named("pick_up_charcther"));
     }
 
+    // The magnet holds a pulled child at her hands, inside the pick-up volume, so it never touches the volume
+    // afresh: one that came while both hands were full must still be taken once a hand has room, by the strong
+    // hand or by a throw. Without the magnet a child waits for a fresh touch.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_child_waiting_at_full_hands_is_taken_once_a_hand_has_room_while_the_magnet_holds_it_there(
+        bool magnet, bool roomByStrongHand)
+    {
+        using var f = new GameplayFixture();
+        var mother = f.SpawnMother(Vector3.Zero);
+        var hands = f.Hands(mother);
+        f.Frames(2);
+        var spot = PickUpSpot(mother);
+        f.SimpleChild(spot, "A");
+        f.Frames(2);
+        f.SimpleChild(spot, "B");
+        f.Frames(2);
+        f.Gm.magnet = magnet;
+        var waiting = f.SimpleChild(spot, "Waiting");
+        f.Frames(3);
+        Assert.Equal((1, 1), (hands.right, hands.left));
+        Assert.NotEqual(2, waiting.state);
+
+        if (roomByStrongHand)
+        {
+            RemoteConfig.instance.StrongHandTransportCapacity = 4;
+            f.Gm.StrongHandClaim();
+        }
+        else
+        {
+            (hands.throwForceX, hands.throwForceY, hands.throwForceZ) = (0f, 300f, 600f);
+            hands.Throw();
+        }
+        f.Seconds(0.5f);
+
+        var held = waiting.rig!;
+        if (!magnet)
+        {
+            Assert.Equal((1, 1), (hands.right, hands.left));
+            Assert.True(waiting.GetComponent<Animator>()!.Enabled);
+            return;
+        }
+        Assert.Equal(2, waiting.state);
+        Assert.Equal(roomByStrongHand ? (2, 1) : (1, 0), (hands.right, hands.left));
+        Assert.Contains(held, hands.rightObject);
+
+        // Taken into the hand's list, it goes with the next throw like any other child.
+        hands.Throw();
+        Assert.Equal((0, 0), (hands.right, hands.left));
+        var holded = held.GetComponent<HoldedObject>()!;
+        Assert.False(holded.Enabled || holded.meRight || holded.meLeft);
+        Assert.Contains(held, hands.throwedRightObject);
+    }
+
     [Fact]
     public void In_a_tutorial_each_hand_sends_its_own_events_before_the_pick_up_event()
     {
