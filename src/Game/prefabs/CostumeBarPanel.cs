@@ -10,8 +10,8 @@ internal static class CostumeBarPanel
 {
     public static void Build(Transform card, GameManager gm)
     {
-        // Between the stars and the claim button: the portrait, and the percentage under it.
-        var costume = Group(card, "CostumePanel", Center, new Vector2(0f, -5f), new Vector2(520f, 400f));
+        // Left of the stars and the buttons, under the title: the portrait, and the percentage under it.
+        var costume = Group(card, "CostumePanel", Center, new Vector2(-240f, -70f), new Vector2(440f, 440f));
         gm.costumePanel = costume.GameObject;
         var frame = RoundedBox(costume.Transform, "Frame", Center, new Vector2(0f, 50f), new Vector2(280f, 280f), Color.White, Purple);
         var shadow = Ui.CreateImage(frame.Transform, "Shadow", null, new Color(0.23f, 0.16f, 0.3f, 0.35f));
@@ -29,18 +29,18 @@ internal static class CostumeBarPanel
         costume.GameObject.AddComponent<CostumeBarSilhouette>().Set(fill, shadow);
         gm.CostumePercent = Label(costume.Transform, "CostumePercent", "0%", 72f, Purple, Bottom, new Vector2(0f, 0f), new Vector2(400f, 80f), outline: 0f);
 
-        var claim = Button(card, "CostumeClaim", "Get it!", Green, Bottom, new Vector2(0f, 200f), new Vector2(520f, 140f));
+        var claim = Button(card, "CostumeClaim", "Get it!", Green, Bottom, new Vector2(250f, 170f), new Vector2(420f, 130f));
         var ad = Ui.CreateImage(claim.Transform, "AdIcon", Sprites.Find(GameSprites.AdIcon), Color.White);
         ad.RaycastTarget = false;
         ad.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(80f, 80f));
         claim.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.AdsShowCostume)));
         claim.GameObject.SetActive(false);
         gm.costumeClaimBtn = claim.GameObject;
-        var refuse = Button(card, "CostumeNoThanks", "No, thanks", Pink, Bottom, new Vector2(0f, 50f), new Vector2(420f, 110f));
+        var refuse = Button(card, "CostumeNoThanks", "No, thanks", Pink, Bottom, new Vector2(250f, 40f), new Vector2(380f, 110f));
         refuse.GameObject.SetActive(false);
         refuse.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.LoseIt)));
         gm.CostumeNoThansBtn = refuse.GameObject;
-        var next = Button(card, "TapToContinue", "Next level", Orange, Bottom, new Vector2(0f, 60f), new Vector2(520f, 150f));
+        var next = Button(card, "TapToContinue", "Next level", Orange, Bottom, new Vector2(250f, 60f), new Vector2(420f, 140f));
         next.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.Buttons), 1));
         next.GameObject.SetActive(false);
         gm.CostumTaptoContinue = next.GameObject;

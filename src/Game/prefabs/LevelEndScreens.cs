@@ -33,33 +33,41 @@ internal static class LevelEndScreens
         button.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.LoseIt)));
     }
 
+    // Compact, in the lower part of the screen: the level just won stays in view above it. The title shares its
+    // row with the earnings, and the two buttons flank the dial's hub, where the arrow never swings.
     static void Gauge(Transform canvas, GameManager gm)
     {
-        var card = DimmedCard(canvas, "GougePanel", new Vector2(900f, 1200f), out var panel, LowCardY(1200f));
+        var card = DimmedCard(canvas, "GougePanel", EndCardSize, out var panel, LowCardY(EndCardSize.Y));
         gm.gougePanel = panel;
-        Label(card.Transform, "Title", "Level complete!", 104f, Green, Top, new Vector2(0f, -60f), new Vector2(840f, 150f), outline: 0f);
+        Label(card.Transform, "Title", "Level complete!", 84f, Green, Top, new Vector2(-150f, -30f), new Vector2(620f, 110f), outline: 0f);
 
-        var earned = Group(card.Transform, "Earnings", Top, new Vector2(0f, -185f), new Vector2(600f, 120f));
+        var earned = Group(card.Transform, "Earnings", Top, new Vector2(300f, -30f), new Vector2(360f, 110f));
         var coin = Ui.CreateImage(earned.Transform, "Coin", Sprites.Find(GameSprites.Coin), Color.White);
-        coin.RectTransform.Place(Center, new Vector2(-130f, 0f), new Vector2(120f, 120f));
-        var amount = Label(earned.Transform, "EarningText", "0", 100f, Gold, Center, new Vector2(110f, 0f), new Vector2(320f, 130f), outline: 6f);
+        coin.RectTransform.Place(Center, new Vector2(-110f, 0f), new Vector2(100f, 100f));
+        var amount = Label(earned.Transform, "EarningText", "0", 84f, Gold, Center, new Vector2(80f, 0f), new Vector2(220f, 110f), outline: 6f);
         amount.Alignment = TextAnchor.MiddleLeft;
         gm.earningCoinInThisLevelText = amount;
 
         Dial(card.Transform, gm);
 
-        var claim = Button(card.Transform, "ClaimButton", "Claim", Green, Bottom, new Vector2(0f, 160f), new Vector2(600f, 150f));
+        var claim = Button(card.Transform, "ClaimButton", "Claim", Green, Bottom, new Vector2(-290f, 35f), new Vector2(380f, 110f));
         gm.ClaimText = claim.GetComponentInChildren<Text>();
         var ad = Ui.CreateImage(claim.Transform, "AdIcon", Sprites.Find(GameSprites.AdIcon), Color.White);
-        ad.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(90f, 90f));
+        ad.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(76f, 76f));
         claim.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.MoreCoinFunction)));
 
         // The refusal comes a little later than the claim (the controller shows it).
-        var noThanks = Button(card.Transform, "NoThanks", "No, thanks", Orange, Bottom, new Vector2(0f, 30f), new Vector2(460f, 120f));
+        var noThanks = Button(card.Transform, "NoThanks", "No, thanks", Orange, Bottom, new Vector2(290f, 35f), new Vector2(340f, 110f));
         noThanks.GameObject.SetActive(false);
         noThanks.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.NoThanks)));
         gm.gougeNoThanks = noThanks.GameObject;
     }
+
+    /// <summary>Both end cards: wide and low, so they keep to the lower part of the screen above the banner.</summary>
+    internal static readonly Vector2 EndCardSize = new(1000f, 660f);
+
+    /// <summary>The end cards' top edge, in canvas units from the bottom: the end camera frames the level above it.</summary>
+    internal static float EndCardTop => LowCardY(EndCardSize.Y) + HudLayout.CanvasHeight * 0.5f + EndCardSize.Y * 0.5f;
 
     /// <summary>The multiplier segments from the left end of the dial to the right, with their bounds in arrow
     /// degrees (positive turns the arrow left).</summary>
@@ -71,9 +79,9 @@ internal static class LevelEndScreens
     static void Dial(Transform card, GameManager gm)
     {
         Color[] colors = [Sky, Green, Orange, Pink, Orange, Green, Sky];
-        var dial = Group(card.Transform, "Dial", Center, new Vector2(0f, 10f), new Vector2(860f, 560f));
-        var pivot = new Vector2(0f, -260f);
-        const float radius = 480f;
+        var dial = Group(card.Transform, "Dial", Top, new Vector2(0f, -150f), new Vector2(960f, 480f));
+        var pivot = new Vector2(0f, -180f);
+        const float radius = 360f;
         var labels = dial.GameObject.AddComponent<ColorTextChangerGouge>();
         labels.Select = Color.White;
         labels.Default = new Color(1f, 1f, 1f, 0.6f);
@@ -82,9 +90,9 @@ internal static class LevelEndScreens
         {
             float left = Along(SegmentBounds[i]), right = Along(SegmentBounds[i + 1]);
             var at = pivot + new Vector2((left + right) * 0.5f, radius);
-            var size = new Vector2(right - left - 8f, Segments[i] == 5 ? 130f : 110f);
+            var size = new Vector2(right - left - 8f, Segments[i] == 5 ? 120f : 100f);
             var tile = RoundedBox(dial.Transform, "x" + Segments[i] + "_" + i, Center, at, size, colors[i]);
-            labels.textList.Add(Label(tile.Transform, "Label", "x" + Segments[i], Segments[i] == 5 ? 70f : 52f, Color.White, Center, Vector2.Zero, size - new Vector2(8f, 12f), outline: 3f));
+            labels.textList.Add(Label(tile.Transform, "Label", "x" + Segments[i], Segments[i] == 5 ? 64f : 48f, Color.White, Center, Vector2.Zero, size - new Vector2(8f, 12f), outline: 3f));
         }
         var hub = Ui.CreateImage(dial.Transform, "Hub", Sprites.Find(BuiltInSprites.Circle), Ink);
         hub.RectTransform.Place(Center, pivot, new Vector2(70f, 70f));
@@ -107,15 +115,17 @@ internal static class LevelEndScreens
     // The card's centre when its bottom edge sits just above the banner strip at the bottom of the canvas.
     static float LowCardY(float cardHeight) => -960f + cardHeight * 0.5f + BannerLayout.Height + 30f;
 
+    // The same low card as the gauge: the title across the top, the costume's portrait on the left, the stars and
+    // the costume's buttons on the right.
     static void Win(Transform canvas, GameManager gm)
     {
-        var card = DimmedCard(canvas, "WinPanel", new Vector2(900f, 1100f), out var panel, LowCardY(1100f));
+        var card = DimmedCard(canvas, "WinPanel", EndCardSize, out var panel, LowCardY(EndCardSize.Y));
         gm.winPanel = panel;
-        Label(card.Transform, "Title", "Great job!", 120f, Green, Top, new Vector2(0f, -60f), new Vector2(840f, 160f), outline: 0f);
+        Label(card.Transform, "Title", "Great job!", 100f, Green, Top, new Vector2(0f, -25f), new Vector2(800f, 120f), outline: 0f);
         for (int i = 0; i < 3; i++)
         {
             var star = Ui.CreateImage(card.Transform, "Star" + (i + 1), Sprites.Find(BuiltInSprites.Star), Color.White);
-            star.RectTransform.Place(Top, new Vector2((i - 1) * 170f, i == 1 ? -250f : -230f), i == 1 ? new Vector2(170f, 170f) : new Vector2(140f, 140f));
+            star.RectTransform.Place(Top, new Vector2(250f + (i - 1) * 140f, i == 1 ? -170f : -185f), i == 1 ? new Vector2(150f, 150f) : new Vector2(120f, 120f));
         }
 
         CostumeBarPanel.Build(card.Transform, gm);

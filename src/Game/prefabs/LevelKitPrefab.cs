@@ -37,6 +37,8 @@ public static class LevelKitPrefab
         gm.audioSource = audio;
         gm.audios = SoundCues.All.ToArray();
         gm.maxTime = 60f;
+        // The win picture shows the children in the goal; a bus level hides them, as the bus drives off with them.
+        gm.studentsWillDestroy = false;
         // Power-ups: strong hand, speed (index 0 is the one that comes with the first magnet), 20 s each.
         foreach (var pickup in PickupPrefabs.Names)
             if (Prefabs.Get(world, pickup) is { } template) gm.upgrades.Add(template);
@@ -99,10 +101,11 @@ public static class LevelKitPrefab
         var end = Child(cameras, "EndCam");
         var endCam = end.AddComponent<VirtualCamera>();
         endCam.Priority = EndPriority;
-        // High and back, looking at a point well below her: she and the goal behind her, with the children in it,
-        // sit together in the top part of the view, above the low win cards.
-        endCam.FollowOffset = new Vector3(0f, 8f, -12.5f);
-        endCam.LookAtOffset = new Vector3(0f, -3.6f, 0f);
+        // Low and back, looking past her at the goal behind her: she stands just above the low end cards and the
+        // goal rises behind her, under the top band; a little to the right, so she does not hide its open front
+        // and the children in it. A level whose goal is off to a side, or open at the top, moves it.
+        endCam.FollowOffset = new Vector3(1.6f, 5.5f, -11.5f);
+        endCam.LookAtOffset = new Vector3(1.6f, -1.6f, 4.5f);
         endCam.FieldOfView = 50f;
         gm.endCam = endCam;
         gm.confetti1 = Confetti(end, "Confetti1", new Vector3(-1.8f, 1.2f, 4.5f));

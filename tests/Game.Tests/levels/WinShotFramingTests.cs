@@ -1,0 +1,48 @@
+using System.Numerics;
+using TotToss.Engine;
+
+namespace TotToss.Game.Tests.levels;
+
+// The win picture celebrates the level just won: when the coin gauge shows, the mother, the goal and every child
+// in it are on screen between the top band and the end card.
+public class WinShotFramingTests
+{
+    public static TheoryData<string> LevelNames() => LevelScenesTests.LevelNames();
+
+    [Theory]
+    [MemberData(nameof(LevelNames))]
+    public void Mother_goal_and_children_show_above_the_end_card_when_the_gauge_comes(string scene)
+    {
+        using var world = new World();
+        TotToss.App.GameContent.Register();
+        var host = new HeadlessHost(world);
+        Assert.NotNull(SceneManager.LoadSceneNow(scene));
+        var bot = new AutoplayBot(world);
+        world.GetSystem<InputSystem>().Source = bot;
+        var gm = GameManager.instance!;
+        for (int frame = 0; frame < 150 * 60 && gm.gougePanel is { ActiveSelf: false }; frame++) world.Frame(host.FrameTime);
+        Assert.True(gm.gougePanel!.ActiveSelf, "the gauge never showed");
+
+        var cam = Camera.Main!;
+        float w = cam.PixelWidth, h = cam.PixelHeight;
+        float bottom = LevelEndScreens.EndCardTop / HudLayout.CanvasHeight, top = HudLayout.PlayAreaTop;
+        void InView(string what, Vector3 at)
+        {
+            var p = cam.WorldToScreenPoint(at);
+            Assert.True(p.Z > 0 && p.X > 0.02f * w && p.X < 0.98f * w && p.Y > bottom * h && p.Y < top * h,
+                $"{what} at {p} of {w}x{h}: wanted above {bottom * h:0} and below {top * h:0}");
+        }
+        var mother = gm.mama!.Position;
+        InView("her feet", mother);
+        InView("her head", mother + new Vector3(0f, 1.7f, 0f));
+        // A bus that left mid-level (the bus tutorial's first) is no longer the goal; the one that served the last
+        // throw is still near when the gauge comes.
+        var goals = GameObject.FindGameObjectsWithTag(Hip.BusInsideTag).Where(g => Vector3.Distance(g.Transform.Position, mother) < 15f).ToList();
+        Assert.NotEmpty(goals);
+        foreach (var goal in goals) InView("the goal", goal.Transform.Position);
+        // A child's hip is where the child is (the ragdoll carries it; the root stays where it stood).
+        var children = gm.students.Where(hip => EngineObject.Alive(hip) && hip!.ActiveInHierarchy).ToList();
+        if (!gm.studentsWillDestroy) Assert.Equal(gm.maxCount, children.Count);
+        foreach (var hip in children) InView(hip!.Name, hip.Transform.Position);
+    }
+}
