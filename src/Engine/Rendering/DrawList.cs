@@ -33,6 +33,10 @@ public sealed class DrawList
 
     public int Count => _items.Count;
 
+    /// <summary>Below this share of the screen's height a mesh with a <see cref="Mesh.LowDetail"/> version draws
+    /// that instead: about 50 pixels on a phone-sized window, where the extra segments no longer show.</summary>
+    public const float LowDetailScreenFraction = 0.05f;
+
     public bool Contains(Renderer renderer)
     {
         foreach (var item in _items)
@@ -72,6 +76,18 @@ public sealed class DrawList
 
     internal bool InView(in Bounds b) => _frustum.Intersects(b);
 
+    /// <summary>Roughly how much of the screen's height <paramref name="b"/> spans (its diagonal at its centre's
+    /// depth); large when the camera is inside it.</summary>
+    internal float ScreenFraction(in Bounds b)
+    {
+        float radius = b.Extents.Length();
+        // An orthographic camera draws everything at one scale.
+        if (ProjectionMatrix.M34 == 0f) return radius * ProjectionMatrix.M22;
+        float depth = Vector3.Transform(b.Center, View).Z;
+        if (depth - radius <= 0f) return float.PositiveInfinity;
+        return radius * ProjectionMatrix.M22 / depth;
+    }
+
     /// <summary>Adds a piece if it is seen or shadows what is seen; culled pieces are left out.</summary>
     internal void AddItem(Renderer? renderer, int piece, Mesh mesh, Material material, in Matrix4x4 matrix)
     {
@@ -80,6 +96,7 @@ public sealed class DrawList
         bool casts = HasShadows && !material.Transparent && (renderer is null || renderer.CastShadows) && _shadowFrustum.Intersects(bounds);
         if (!visible && !casts) return;
         if (visible && renderer is not null) renderer.IsVisible = true;
+        if (mesh.LowDetail is { } low && (!visible || ScreenFraction(bounds) < LowDetailScreenFraction)) mesh = low;
         _items.Add(new DrawItem
         {
             Renderer = renderer,

@@ -24,6 +24,11 @@ public sealed class Mesh
 
     public Bounds Bounds { get; set; }
 
+    /// <summary>A coarser version of the same shape, drawn instead where this mesh covers less than
+    /// <see cref="DrawList.LowDetailScreenFraction"/> of the screen's height, and in the shadow map where only its
+    /// shadow is seen. Null: always drawn as it is.</summary>
+    public Mesh? LowDetail { get; set; }
+
     public Mesh() { }
 
     public Mesh(string name) => Name = name;

@@ -10,12 +10,18 @@ public static class PrimitiveMeshes
     static readonly Lazy<Mesh>[] Shared =
     {
         new(() => Box(Vector3.One, "Cube")),
-        new(() => Sphere(0.5f, 16, 12, "Sphere")),
-        new(() => Capsule(0.5f, 2f, 16, 4, "Capsule")),
-        new(() => Frustum(0.5f, 0.5f, 2f, 16, "Cylinder")),
-        new(() => Frustum(0.5f, 0f, 1f, 16, "Cone")),
+        new(() => WithLowDetail(Sphere(0.5f, 16, 12, "Sphere"), Sphere(0.5f, 8, 6, "Sphere (low)"))),
+        new(() => WithLowDetail(Capsule(0.5f, 2f, 16, 4, "Capsule"), Capsule(0.5f, 2f, 8, 2, "Capsule (low)"))),
+        new(() => WithLowDetail(Frustum(0.5f, 0.5f, 2f, 16, "Cylinder"), Frustum(0.5f, 0.5f, 2f, 8, "Cylinder (low)"))),
+        new(() => WithLowDetail(Frustum(0.5f, 0f, 1f, 16, "Cone"), Frustum(0.5f, 0f, 1f, 8, "Cone (low)"))),
         new(() => Plane(10f, 10f, 1, "Plane")),
     };
+
+    static Mesh WithLowDetail(Mesh mesh, Mesh low)
+    {
+        mesh.LowDetail = low;
+        return mesh;
+    }
 
     /// <summary>The shared mesh of a shape. Shared by everything that uses it: do not edit.</summary>
     public static Mesh Get(PrimitiveType type) => Shared[(int)type].Value;

@@ -44,8 +44,8 @@ internal static class HudControls
 
     static void Hint(Transform canvas, GameManager gm)
     {
-        var box = RoundedBox(canvas, "MoveHint", Bottom, new Vector2(-20f, HudLayout.BannerHeight + 290f), new Vector2(600f, 210f), Pill);
-        Label(box.Transform, "Text", MoveHint.Words, 46f, Color.White, Center, Vector2.Zero, new Vector2(570f, 190f), outline: 0f);
+        var box = RoundedBox(canvas, "MoveHint", Bottom, HudLayout.HintOffset, HudLayout.HintSize, Pill);
+        Label(box.Transform, "Text", MoveHint.Words, 38f, Color.White, Center, Vector2.Zero, HudLayout.HintSize - new Vector2(24f, 16f), outline: 0f);
         box.GameObject.SetActive(false);
         var hint = canvas.GameObject.AddComponent<MoveHint>();
         hint.hint = box.GameObject;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TotToss.Services;
 
 namespace TotToss.Game;
@@ -23,6 +24,10 @@ public static class HudLayout
     /// <summary>The joystick's dock: right in the bottom band (the shop button has the left), clear of the mother,
     /// whom the play camera keeps in the middle.</summary>
     public const float JoystickDockX = CanvasWidth - 210f, JoystickDockY = BannerHeight + ControlsHeight * 0.5f;
+
+    /// <summary>The teaching words' slot (offset from the bottom centre, and size): low in the bottom band between the
+    /// shop button and the joystick, so they cover neither the goal at the top nor the mother in the middle.</summary>
+    public static readonly Vector2 HintOffset = new(-25f, BannerHeight + 130f), HintSize = new(440f, 190f);
 
     /// <summary>Corner buttons of the top band (pause, muted sign).</summary>
     public const float CornerButtonSize = 96f, CornerMargin = 22f;

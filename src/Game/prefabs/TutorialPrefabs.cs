@@ -71,8 +71,9 @@ public static class TutorialPrefabs
     static GameObject BuildLabels(World world)
     {
         var root = world.CreateTemplate(LabelsName);
-        // Above the level's interface so the words are never under its pieces; the end panels hide them anyway.
-        var canvas = Ui.CreateCanvas("Canvas", sortOrder: 5, parent: root.Transform);
+        // Under the level's interface, so its pause menu, shop and end panels cover the words; nothing of the HUD
+        // stands in the bottom band's middle where they show.
+        var canvas = Ui.CreateCanvas("Canvas", sortOrder: -1, parent: root.Transform);
         root.AddComponent<WaitForMoveHint>();
         Instruction(canvas.Transform, "CatchText", active: true);
         Instruction(canvas.Transform, "ThrowText", active: false);
@@ -80,11 +81,11 @@ public static class TutorialPrefabs
         return root;
     }
 
-    // One instruction at a time shows in the bottom band between the shop button and the joystick, where the
-    // move hint stood: the goal fills the top of the tutorial's view, and words there would lie across the house.
+    // One instruction at a time shows in the hint slot of the bottom band, after the move hint: the goal fills the
+    // top of the tutorial's view, and words there would lie across the house.
     static void Instruction(Transform canvas, string name, bool active)
     {
-        var text = Label(canvas, name, "", 54f, Gold, Bottom, new Vector2(-20f, HudLayout.BannerHeight + 290f), new Vector2(640f, 230f), outline: 7f);
+        var text = Label(canvas, name, "", 44f, Gold, Bottom, HudLayout.HintOffset, HudLayout.HintSize, outline: 6f);
         text.GameObject.SetActive(active);
     }
 }

@@ -12,15 +12,28 @@ internal static class FigureMeshes
     public enum Layer { Body, Face, Outfit }
 
     static readonly ConcurrentDictionary<string, Mesh?> Cache = new();
-    static readonly Lazy<Mesh> UnitSphere = new(() => PrimitiveMeshes.Sphere(1f, 16, 11, "UnitSphere"));
-    static readonly Lazy<Mesh> SmallSphere = new(() => PrimitiveMeshes.Sphere(1f, 10, 7, "SmallSphere"));
-    static readonly Lazy<Mesh> DetailSphere = new(() => PrimitiveMeshes.Sphere(1f, 6, 4, "DetailSphere"));
+    /// <summary>How finely round parts are cut: full for close-ups, low for a figure a few dozen pixels tall (and
+    /// its shadow), where halving the segments does not show and saves most of a level's vertices.</summary>
+    sealed record Detail(Mesh UnitSphere, Mesh SmallSphere, Mesh DetailSphere, int CapsuleSegments, int CapsuleRings, int SkirtSegments);
+
+    static readonly Lazy<Detail> Full = new(() => new Detail(
+        PrimitiveMeshes.Sphere(1f, 16, 11, "UnitSphere"), PrimitiveMeshes.Sphere(1f, 10, 7, "SmallSphere"),
+        PrimitiveMeshes.Sphere(1f, 6, 4, "DetailSphere"), 12, 3, 12));
+
+    static readonly Lazy<Detail> Low = new(() => new Detail(
+        PrimitiveMeshes.Sphere(1f, 8, 6, "UnitSphere (low)"), PrimitiveMeshes.Sphere(1f, 6, 4, "SmallSphere (low)"),
+        PrimitiveMeshes.Sphere(1f, 4, 3, "DetailSphere (low)"), 6, 2, 8));
 
     /// <summary>The mesh of one bone in one layer, or null when that bone shows nothing in it.</summary>
     public static Mesh? For(Bone bone, Layer layer, BodyProportions p, HumanoidStyle style)
     {
         string key = $"{bone}|{layer}|{ProportionKey(p)}|{style.Key}";
-        return Cache.GetOrAdd(key, _ => Build(bone, layer, p, style, key));
+        return Cache.GetOrAdd(key, _ =>
+        {
+            var mesh = Build(bone, layer, p, style, key, Full.Value);
+            if (mesh is not null) mesh.LowDetail = Build(bone, layer, p, style, key + "|low", Low.Value);
+            return mesh;
+        });
     }
 
     static string ProportionKey(BodyProportions p) => string.Join(",", new[]
@@ -29,98 +42,98 @@ internal static class FigureMeshes
         p.NeckLength, p.HeadRadius, p.ShoulderWidth, p.UpperArmLength, p.LowerArmLength, p.HandLength, p.LimbRadius, p.TorsoRadius,
     }.Select(v => v.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
 
-    static Mesh? Build(Bone bone, Layer layer, BodyProportions p, HumanoidStyle s, string key)
+    static Mesh? Build(Bone bone, Layer layer, BodyProportions p, HumanoidStyle s, string key, Detail d)
     {
         var b = new MeshBuilder();
         switch (layer)
         {
-            case Layer.Body: BodyPiece(b, bone, p, s); break;
-            case Layer.Face: if (bone == Bone.Head) Face(b, p, s); break;
-            default: OutfitPiece(b, bone, p, s); break;
+            case Layer.Body: BodyPiece(b, bone, p, s, d); break;
+            case Layer.Face: if (bone == Bone.Head) Face(b, p, s, d); break;
+            default: OutfitPiece(b, bone, p, s, d); break;
         }
         return b.VertexCount == 0 ? null : b.ToMesh(key);
     }
 
-    static void BodyPiece(MeshBuilder b, Bone bone, BodyProportions p, HumanoidStyle s)
+    static void BodyPiece(MeshBuilder b, Bone bone, BodyProportions p, HumanoidStyle s, Detail d)
     {
         float lr = p.LimbRadius;
         var skin = s.Skin;
         switch (bone)
         {
             case Bone.Head:
-                Head(b, p, s);
+                Head(b, p, s, d);
                 break;
             case Bone.Neck:
-                Capsule(b, lr * 1.15f, p.NeckLength + lr, new Vector3(0, p.NeckLength * 0.5f, 0), skin);
+                Capsule(b, d, lr * 1.15f, p.NeckLength + lr, new Vector3(0, p.NeckLength * 0.5f, 0), skin);
                 break;
             // Soft, plump limbs that taper to the wrist and ankle, with a round joint where the next piece bends, so
             // a bent elbow or knee stays one smooth shape instead of two sticks meeting.
             case Bone.UpperArmL or Bone.UpperArmR:
-                Limb(b, lr * 1.3f, p.UpperArmLength, skin, taper: 0.88f);
+                Limb(b, d, lr * 1.3f, p.UpperArmLength, skin, taper: 0.88f);
                 break;
             case Bone.LowerArmL or Bone.LowerArmR:
-                Limb(b, lr * 1.15f, p.LowerArmLength, skin, taper: 0.85f);
-                Ellipsoid(b, Vector3.Zero, new Vector3(lr * 1.18f), skin, SmallSphere.Value);
+                Limb(b, d, lr * 1.15f, p.LowerArmLength, skin, taper: 0.85f);
+                Ellipsoid(b, Vector3.Zero, new Vector3(lr * 1.18f), skin, d.SmallSphere);
                 break;
             case Bone.HandL or Bone.HandR:
                 {
                     // A mitten with a thumb, turned towards the body.
                     float side = bone == Bone.HandL ? 1f : -1f;
-                    Ellipsoid(b, new Vector3(0, -p.HandLength * 0.45f, 0), new Vector3(lr * 1.35f, lr * 1.6f, lr * 1.1f), skin, SmallSphere.Value);
-                    Ellipsoid(b, new Vector3(side * lr * 0.9f, -p.HandLength * 0.3f, lr * 0.55f), new Vector3(lr * 0.5f, lr * 0.8f, lr * 0.5f), skin, SmallSphere.Value);
+                    Ellipsoid(b, new Vector3(0, -p.HandLength * 0.45f, 0), new Vector3(lr * 1.35f, lr * 1.6f, lr * 1.1f), skin, d.SmallSphere);
+                    Ellipsoid(b, new Vector3(side * lr * 0.9f, -p.HandLength * 0.3f, lr * 0.55f), new Vector3(lr * 0.5f, lr * 0.8f, lr * 0.5f), skin, d.SmallSphere);
                 }
                 break;
             case Bone.UpperLegL or Bone.UpperLegR:
-                Limb(b, lr * 1.4f, p.UpperLegLength, skin, taper: 0.85f);
+                Limb(b, d, lr * 1.4f, p.UpperLegLength, skin, taper: 0.85f);
                 break;
             case Bone.LowerLegL or Bone.LowerLegR:
-                Limb(b, lr * 1.2f, p.LowerLegLength, skin, taper: 0.8f);
-                Ellipsoid(b, Vector3.Zero, new Vector3(lr * 1.22f), skin, SmallSphere.Value);
+                Limb(b, d, lr * 1.2f, p.LowerLegLength, skin, taper: 0.8f);
+                Ellipsoid(b, Vector3.Zero, new Vector3(lr * 1.22f), skin, d.SmallSphere);
                 break;
         }
     }
 
-    static void OutfitPiece(MeshBuilder b, Bone bone, BodyProportions p, HumanoidStyle s)
+    static void OutfitPiece(MeshBuilder b, Bone bone, BodyProportions p, HumanoidStyle s, Detail d)
     {
         float lr = p.LimbRadius, tr = p.TorsoRadius;
         switch (bone)
         {
             case Bone.Hip:
-                Ellipsoid(b, new Vector3(0, 0.01f, 0), new Vector3(tr * 1.02f, tr * 0.8f, tr * 0.85f), s.Dress ? s.Top : s.Bottom, UnitSphere.Value);
+                Ellipsoid(b, new Vector3(0, 0.01f, 0), new Vector3(tr * 1.02f, tr * 0.8f, tr * 0.85f), s.Dress ? s.Top : s.Bottom, d.UnitSphere);
                 if (s.Dress)
                 {
                     float h = p.UpperLegLength * (s.ChildFace ? 0.8f : 0.9f);
-                    var skirt = PrimitiveMeshes.Frustum(tr * 1.6f, tr * 0.95f, h, 12);
+                    var skirt = PrimitiveMeshes.Frustum(tr * 1.6f, tr * 0.95f, h, d.SkirtSegments);
                     b.Append(skirt, Matrix4x4.CreateScale(1f, 1f, 0.85f) * Matrix4x4.CreateTranslation(0, 0.02f - h * 0.5f, 0), s.Top);
                 }
                 break;
             case Bone.Spine:
                 {
                     float seg = p.SpineLength * 0.75f;
-                    Capsule(b, tr * 0.97f, seg + tr * 1.3f, new Vector3(0, seg * 0.55f, 0), s.Top, new Vector3(1.03f, 1f, 0.8f));
+                    Capsule(b, d, tr * 0.97f, seg + tr * 1.3f, new Vector3(0, seg * 0.55f, 0), s.Top, new Vector3(1.03f, 1f, 0.8f));
                 }
                 break;
             case Bone.Chest:
-                Capsule(b, tr, p.ChestLength + tr * 0.9f, new Vector3(0, p.ChestLength * 0.45f, 0), s.Top, new Vector3(1.06f, 1f, 0.8f));
+                Capsule(b, d, tr, p.ChestLength + tr * 0.9f, new Vector3(0, p.ChestLength * 0.45f, 0), s.Top, new Vector3(1.06f, 1f, 0.8f));
                 break;
             case Bone.UpperArmL or Bone.UpperArmR:
                 {
                     float sleeve = p.UpperArmLength * 0.5f;
-                    Capsule(b, lr * 1.45f, sleeve + lr * 2.4f, new Vector3(0, -sleeve * 0.45f, 0), s.Top);
+                    Capsule(b, d, lr * 1.45f, sleeve + lr * 2.4f, new Vector3(0, -sleeve * 0.45f, 0), s.Top);
                 }
                 break;
             case Bone.UpperLegL or Bone.UpperLegR:
                 if (!s.Dress)
                 {
                     float len = p.UpperLegLength * 0.62f;
-                    Capsule(b, lr * 1.55f, len + lr * 2.4f, new Vector3(0, -len * 0.5f, 0), s.Bottom);
+                    Capsule(b, d, lr * 1.55f, len + lr * 2.4f, new Vector3(0, -len * 0.5f, 0), s.Bottom);
                 }
                 break;
             case Bone.FootL or Bone.FootR:
                 {
                     float sy = MathF.Max(p.FootHeight, lr) * 0.95f;
                     Ellipsoid(b, new Vector3(0, -p.FootHeight + sy, p.FootLength * 0.28f),
-                        new Vector3(lr * 1.3f, sy, p.FootLength * 0.72f), s.Shoes, SmallSphere.Value);
+                        new Vector3(lr * 1.3f, sy, p.FootLength * 0.72f), s.Shoes, d.SmallSphere);
                 }
                 break;
         }
@@ -128,23 +141,23 @@ internal static class FigureMeshes
 
     const float HeadDepth = 0.96f;
 
-    static void Head(MeshBuilder b, BodyProportions p, HumanoidStyle s)
+    static void Head(MeshBuilder b, BodyProportions p, HumanoidStyle s, Detail d)
     {
         float r = p.HeadRadius;
         var c = new Vector3(0, r, 0);
-        Ellipsoid(b, c, new Vector3(r, r, r * HeadDepth), s.Skin, UnitSphere.Value);
-        Hair(b, p, s, c);
+        Ellipsoid(b, c, new Vector3(r, r, r * HeadDepth), s.Skin, d.UnitSphere);
+        Hair(b, p, s, c, d);
     }
 
     /// <summary>Eyes, mouth, cheeks, nose and ears: small, inside the head's outline, so they cast no shadow
     /// (their own renderer has shadows off).</summary>
-    static void Face(MeshBuilder b, BodyProportions p, HumanoidStyle s)
+    static void Face(MeshBuilder b, BodyProportions p, HumanoidStyle s, Detail d)
     {
         float r = p.HeadRadius;
         var c = new Vector3(0, r, 0);
         // Where a feature at (x, y) around the head centre meets the face.
         float Surface(float x, float y) => MathF.Sqrt(MathF.Max(0f, 1f - x * x - y * y)) * HeadDepth * r;
-        var small = DetailSphere.Value;
+        var small = d.DetailSphere;
         if (s.ChildFace)
         {
             foreach (float side in new[] { -1f, 1f })
@@ -172,11 +185,11 @@ internal static class FigureMeshes
         }
     }
 
-    static void Hair(MeshBuilder b, BodyProportions p, HumanoidStyle s, Vector3 c)
+    static void Hair(MeshBuilder b, BodyProportions p, HumanoidStyle s, Vector3 c, Detail d)
     {
         float r = p.HeadRadius;
         var h = s.HairColor;
-        var sphere = UnitSphere.Value;
+        var sphere = d.UnitSphere;
         // The cap sits back and up so the face stays clear; the fringe covers the forehead.
         Ellipsoid(b, c + new Vector3(0, r * 0.14f, -r * 0.14f), new Vector3(r * 1.06f, r * 1.02f, r * 1.02f), h, sphere);
         Ellipsoid(b, c + new Vector3(0, r * 0.6f, r * 0.42f), new Vector3(r * 0.86f, r * 0.36f, r * 0.55f), h, sphere);
@@ -201,23 +214,23 @@ internal static class FigureMeshes
     }
 
     // A capsule from the joint down the bone, narrowing towards its far end by scaling its lower half in.
-    static void Limb(MeshBuilder b, float radius, float length, Color color, float taper = 1f)
+    static void Limb(MeshBuilder b, Detail d, float radius, float length, Color color, float taper = 1f)
     {
-        Capsule(b, radius, length * 0.6f + radius * 2f, new Vector3(0, -length * 0.3f, 0), color);
+        Capsule(b, d, radius, length * 0.6f + radius * 2f, new Vector3(0, -length * 0.3f, 0), color);
         float r2 = radius * taper;
-        Capsule(b, r2, length * 0.6f + r2 * 2f, new Vector3(0, -length * 0.7f, 0), color);
+        Capsule(b, d, r2, length * 0.6f + r2 * 2f, new Vector3(0, -length * 0.7f, 0), color);
     }
 
-    static void Capsule(MeshBuilder b, float radius, float height, Vector3 centre, Color color, Vector3? scale = null)
+    static void Capsule(MeshBuilder b, Detail d, float radius, float height, Vector3 centre, Color color, Vector3? scale = null)
     {
-        var mesh = CapsuleMesh(radius, MathF.Max(height, radius * 2f));
+        var mesh = CapsuleMesh(radius, MathF.Max(height, radius * 2f), d);
         b.Append(mesh, Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateTranslation(centre), color);
     }
 
-    static readonly ConcurrentDictionary<(float, float), Mesh> Capsules = new();
+    static readonly ConcurrentDictionary<(float, float, int, int), Mesh> Capsules = new();
 
-    static Mesh CapsuleMesh(float radius, float height) =>
-        Capsules.GetOrAdd((radius, height), k => PrimitiveMeshes.Capsule(k.Item1, k.Item2, 12, 3));
+    static Mesh CapsuleMesh(float radius, float height, Detail d) =>
+        Capsules.GetOrAdd((radius, height, d.CapsuleSegments, d.CapsuleRings), k => PrimitiveMeshes.Capsule(k.Item1, k.Item2, k.Item3, k.Item4));
 
     static void Ellipsoid(MeshBuilder b, Vector3 centre, Vector3 radii, Color color, Mesh unitSphere) =>
         b.Append(unitSphere, Matrix4x4.CreateScale(radii) * Matrix4x4.CreateTranslation(centre), color);

@@ -40,4 +40,22 @@ public class HumanoidLookTests
         float HeadShare(SkeletonBones b) => b.Proportions.HeadRadius * 2f / b.Proportions.TotalHeight;
         Assert.True(HeadShare(kid) > 1.5f * HeadShare(mother));
     }
+
+    [Fact]
+    public void Every_piece_has_a_coarse_version_of_the_same_outline_for_small_figures()
+    {
+        using var world = new World();
+        foreach (var (proportions, style) in new[] { (BodyProportions.Adult, HumanoidStyle.Mother), (BodyProportions.Child, HumanoidStyle.Child(0)), (BodyProportions.Child, HumanoidStyle.Child(3)) })
+        {
+            var bones = HumanoidLook.CreateFigure("Figure", proportions, style);
+            foreach (var r in bones.GetComponentsInChildren<SkinnedMeshRenderer>())
+                foreach (var mesh in r.Parts.Select(p => p.Mesh!))
+                {
+                    var low = Assert.IsType<Mesh>(mesh.LowDetail);
+                    Assert.True(low.VertexCount < mesh.VertexCount * 0.6f, $"{mesh.Name}: {low.VertexCount} of {mesh.VertexCount}");
+                    // The same shape: the coarse box sits within a few millimetres of the full one.
+                    Assert.True(Vector3.Distance(low.Bounds.Min, mesh.Bounds.Min) < 0.01f && Vector3.Distance(low.Bounds.Max, mesh.Bounds.Max) < 0.01f, mesh.Name);
+                }
+        }
+    }
 }
