@@ -11,7 +11,7 @@ public class WinShotFramingTests
 
     [Theory]
     [MemberData(nameof(LevelNames))]
-    public void Mother_goal_and_children_show_above_the_end_card_when_the_gauge_comes(string scene)
+    public void Mother_goal_and_children_show_above_the_end_card_while_the_gauge_shows(string scene)
     {
         using var world = new World();
         TotToss.App.GameContent.Register();
@@ -22,7 +22,15 @@ public class WinShotFramingTests
         var gm = GameManager.instance!;
         for (int frame = 0; frame < 150 * 60 && gm.gougePanel is { ActiveSelf: false }; frame++) world.Frame(host.FrameTime);
         Assert.True(gm.gougePanel!.ActiveSelf, "the gauge never showed");
+        Framed(gm, "when the gauge comes");
+        // The bus drives off meanwhile: it stays in view up the road until the refusal shows too.
+        for (int frame = 0; frame < 10 * 60 && gm.gougeNoThanks is { ActiveSelf: false }; frame++) world.Frame(host.FrameTime);
+        Assert.True(gm.gougeNoThanks!.ActiveSelf, "the refusal never showed");
+        Framed(gm, "when the refusal shows");
+    }
 
+    static void Framed(GameManager gm, string when)
+    {
         var cam = Camera.Main!;
         float w = cam.PixelWidth, h = cam.PixelHeight;
         float bottom = LevelEndScreens.EndCardTop / HudLayout.CanvasHeight, top = HudLayout.PlayAreaTop;
@@ -30,14 +38,14 @@ public class WinShotFramingTests
         {
             var p = cam.WorldToScreenPoint(at);
             Assert.True(p.Z > 0 && p.X > 0.02f * w && p.X < 0.98f * w && p.Y > bottom * h && p.Y < top * h,
-                $"{what} at {p} of {w}x{h}: wanted above {bottom * h:0} and below {top * h:0}");
+                $"{when}: {what} at {p} of {w}x{h}: wanted above {bottom * h:0} and below {top * h:0}");
         }
         var mother = gm.mama!.Position;
         InView("her feet", mother);
         InView("her head", mother + new Vector3(0f, 1.7f, 0f));
-        // A bus that left mid-level (the bus tutorial's first) is no longer the goal; the one that served the last
-        // throw is still near when the gauge comes.
-        var goals = GameObject.FindGameObjectsWithTag(Hip.BusInsideTag).Where(g => Vector3.Distance(g.Transform.Position, mother) < 15f).ToList();
+        // A bus that left mid-level (the bus tutorial's first) is long gone down the road; the one that served the
+        // last throw drives off at the win and stays in view up the road.
+        var goals = GameObject.FindGameObjectsWithTag(Hip.BusInsideTag).Where(g => Vector3.Distance(g.Transform.Position, mother) < 60f).ToList();
         Assert.NotEmpty(goals);
         foreach (var goal in goals) InView("the goal", goal.Transform.Position);
         // A child's hip is where the child is (the ragdoll carries it; the root stays where it stood).
