@@ -20,4 +20,8 @@ public struct DrawItem
 
     /// <summary>Drawn into the sun's shadow map.</summary>
     public bool CastsShadow;
+
+    /// <summary>Vertices of the most detailed version of <see cref="Mesh"/>: a piece drawn coarse now keeps room
+    /// for it, so coming closer later needs no new buffer.</summary>
+    internal int MostVertices;
 }

@@ -96,6 +96,7 @@ public sealed class DrawList
         bool casts = HasShadows && !material.Transparent && (renderer is null || renderer.CastShadows) && _shadowFrustum.Intersects(bounds);
         if (!visible && !casts) return;
         if (visible && renderer is not null) renderer.IsVisible = true;
+        int most = mesh.VertexCount;
         if (mesh.LowDetail is { } low && (!visible || ScreenFraction(bounds) < LowDetailScreenFraction)) mesh = low;
         _items.Add(new DrawItem
         {
@@ -107,6 +108,7 @@ public sealed class DrawList
             Bounds = bounds,
             Visible = visible,
             CastsShadow = casts,
+            MostVertices = Math.Max(most, mesh.VertexCount),
         });
     }
 }

@@ -56,4 +56,26 @@ public class LowDetailTests
             Assert.Null(low.Problem());
         }
     }
+
+    [Fact]
+    public void A_piece_first_drawn_coarse_needs_no_new_buffer_when_it_comes_close()
+    {
+        using var world = new World();
+        RenderScene.MainCamera(world);
+        var ball = Ball(world, new Vector3(0, 0, 60));
+        var stream = new GpuStream();
+        long Write()
+        {
+            var items = RenderScene.Draw(world).Items;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            stream.Begin();
+            for (int i = 0; i < items.Count; i++) PieceWriter.Append(stream, items[i], items[i].Renderer!.CacheFor(items[i].Piece));
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Write(); // far: the coarse version, in a buffer with room for the full one
+        Assert.Same(PrimitiveMeshes.Get(PrimitiveType.Sphere).LowDetail, RenderScene.Draw(world).Items[0].Mesh);
+        ball.Transform.Position = new Vector3(0, 0, 5);
+        Assert.Equal(0, Write());
+        Assert.Same(PrimitiveMeshes.Get(PrimitiveType.Sphere), RenderScene.Draw(world).Items[0].Mesh);
+    }
 }

@@ -11,7 +11,7 @@ internal static class PieceWriter
         var mesh = item.Mesh;
         int n = mesh.VertexCount;
         if (n == 0 || n > GpuChunk.MaxVertices) return;
-        if (!cache.IsCurrent(mesh, item.Material, item.Matrix)) Fill(cache, mesh, item.Material, item.Matrix);
+        if (!cache.IsCurrent(mesh, item.Material, item.Matrix)) Fill(cache, mesh, item.Material, item.Matrix, item.MostVertices);
 
         var chunk = stream.ChunkFor(n);
         int baseVertex = chunk.VertexCount;
@@ -27,10 +27,10 @@ internal static class PieceWriter
         }
     }
 
-    static void Fill(VertexCache cache, Mesh mesh, Material material, in Matrix4x4 m)
+    static void Fill(VertexCache cache, Mesh mesh, Material material, in Matrix4x4 m, int room)
     {
         int n = mesh.VertexCount;
-        if (cache.Vertices.Length < n) cache.Vertices = new GpuVertex[n];
+        if (cache.Vertices.Length < n) cache.Vertices = new GpuVertex[Math.Max(n, room)];
         Matrix4x4.Invert(m, out var inv);
         var normalMatrix = Matrix4x4.Transpose(inv);
         float gloss = material.Unlit ? -1f : material.Glossiness;
