@@ -80,11 +80,9 @@ public sealed class Interstitial : Singleton<Interstitial>
         timer = 0f;
     }
 
-    // The second unit's placeholder names no unit: the first stands in until a real id is configured.
     void FollowCurrentUnit()
     {
-        if (IsId == 1) adUnitId = firstUnitID;
-        else if (IsId == 2) adUnitId = secondUnitID == SecondUnitPlaceholder ? firstUnitID : secondUnitID;
+        adUnitId = AdUnitChoice.For(IsId, adUnitId, firstUnitID, secondUnitID, SecondUnitPlaceholder);
     }
 
     public void LoadInterstitial()

@@ -63,12 +63,9 @@ public sealed class Rewarded : Singleton<Rewarded>
         timer = 0f;
     }
 
-    // The unit of RvId; the second unit's placeholder names no unit, so the first one stands in until a real id
-    // for the second has been configured.
     void FollowCurrentUnit()
     {
-        if (RvId == 1) adUnitId = firstUnitID;
-        else if (RvId == 2) adUnitId = secondUnitID == SecondUnitPlaceholder ? firstUnitID : secondUnitID;
+        adUnitId = AdUnitChoice.For(RvId, adUnitId, firstUnitID, secondUnitID, SecondUnitPlaceholder);
     }
 
     public void LoadRewardedAd()
