@@ -8,7 +8,7 @@ public sealed class CheatSkipSwitch : Behaviour
 {
     public GameManager? gm;
     public Image? on, off;
-    public GameObject? onTick, offTick;
+    public Image? onTick, offTick;
     public Color onColor = UiStyle.Sky, offColor = UiStyle.Pink, idleColor = Color.FromHex("#CFC8DA");
 
     /// <summary>Whether the skip button is in force now.</summary>
@@ -21,13 +21,19 @@ public sealed class CheatSkipSwitch : Behaviour
         Set(off, offTick, !skip, offColor);
     }
 
-    void Set(Image? button, GameObject? tick, bool inForce, Color color)
+    void Set(Image? button, Image? tick, bool inForce, Color color)
     {
         if (button is not null)
         {
             var want = inForce ? color : idleColor;
             if (button.Color != want) button.Color = want;
         }
-        if (tick is not null && tick.ActiveSelf != inForce) tick.SetActive(inForce);
+        // The tick stays on and turns see-through: switching interface objects on and off from here, on the
+        // frame the panel opens, left the rest of the interface undrawn.
+        if (tick is not null)
+        {
+            var want = Color.White.WithAlpha(inForce ? 1f : 0f);
+            if (tick.Color != want) tick.Color = want;
+        }
     }
 }

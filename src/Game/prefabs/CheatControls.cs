@@ -83,12 +83,11 @@ internal static class CheatControls
     }
 
     // The tick on the switch button in force, at its left end clear of the label.
-    static GameObject Tick(Transform button)
+    static Image Tick(Transform button)
     {
-        var tick = Ui.CreateImage(button, "Tick", Sprites.Find(BuiltInSprites.Check), Color.White);
+        var tick = Ui.CreateImage(button, "Tick", Sprites.Find(BuiltInSprites.Check), Color.White.WithAlpha(0f));
         tick.RaycastTarget = false;
         tick.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(64f, 64f));
-        tick.GameObject.SetActive(false);
-        return tick.GameObject;
+        return tick;
     }
 }

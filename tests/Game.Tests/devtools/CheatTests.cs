@@ -158,7 +158,7 @@ public class CheatTests
             foreach (var (name, inForce, colour) in new[] { ("SkipOn", skipShown, look.onColor), ("SkipOff", !skipShown, look.offColor) })
             {
                 var b = gm.cheatPanel.Transform.Find("Card/" + name)!;
-                Assert.Equal(inForce, b.Find("Tick")!.GameObject.ActiveSelf);
+                Assert.Equal(inForce ? 1f : 0f, b.Find("Tick")!.GetComponent<Image>()!.Color.A);
                 Assert.Equal(inForce ? colour : look.idleColor, b.GetComponent<Image>()!.Color);
             }
         }
