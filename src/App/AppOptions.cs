@@ -74,6 +74,7 @@ public sealed class AppOptions
     {
         var o = new AppOptions();
         error = null;
+        var settings = TotToss.Services.ServiceSettings.Defaults;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -142,7 +143,7 @@ public sealed class AppOptions
                     break;
                 case "--setting":
                     var setting = Value();
-                    try { TotToss.Services.ServiceSettings.Defaults.With(setting ?? ""); }
+                    try { settings = settings.With(setting ?? ""); }
                     catch (FormatException e) { error = $"--setting: {e.Message}"; return null; }
                     o.Settings.Add(setting!);
                     break;
@@ -151,8 +152,16 @@ public sealed class AppOptions
                     return null;
             }
         }
-        error = o.Conflict();
+        error = o.Conflict() ?? AdSettingsProblem(o, settings);
         return error is null ? o : null;
+    }
+
+    /// <summary>Ad values that read but cannot run (a rate above 1, a min above its max) are refused as well: the run
+    /// would otherwise go on with the shipped ad settings.</summary>
+    static string? AdSettingsProblem(AppOptions o, TotToss.Services.ServiceSettings settings)
+    {
+        if (!o.Settings.Any(s => s.StartsWith(TotToss.Services.AdsSettings.SectionName + ".", StringComparison.Ordinal))) return null;
+        return settings.Section<TotToss.Services.AdsSettings>().Problem() is { } problem ? $"--setting: the ad settings cannot run: {problem}" : null;
     }
 
     /// <summary>An option that would do nothing in the chosen mode is a mistake worth saying, not ignoring.</summary>

@@ -123,8 +123,8 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>Opens the first scene: the one asked for, else the build's first (the tutorial, which moves on
-    /// to the saved level by itself).</summary>
+    /// <summary>Opens the first scene: the one asked for, at its place in the level order, else the build's first
+    /// (the tutorial, which moves on to the saved level by itself).</summary>
     public bool LoadFirstScene(AppOptions options)
     {
         World.MakeCurrent();
@@ -133,6 +133,7 @@ public sealed class GameSession : IDisposable
             _servicesStarted = true;
             TotToss.Game.OutsideServices.Spawn(World);
         }
+        if (options.Scene is { } chosen) TotToss.Game.ChosenLevel.Place(chosen);
         var scene = options.Scene is { } name ? SceneManager.LoadSceneNow(name) : SceneManager.LoadSceneNow(0);
         return scene is not null;
     }

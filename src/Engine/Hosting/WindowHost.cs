@@ -95,7 +95,9 @@ public sealed class WindowHost
         _audio = null;
     }
 
-    bool OpenWindow()
+    /// <summary>Opens the window alone, without <see cref="Run"/>'s display check first: false when it did not open.
+    /// A window system that fails to start ends the process with exit code 2 (see <see cref="RaylibTraceLog"/>).</summary>
+    public bool OpenWindow()
     {
         try
         {
@@ -103,7 +105,9 @@ public sealed class WindowHost
             var flags = ConfigFlags.ResizableWindow;
             if (_options.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+            RaylibTraceLog.Install();
+            using (RaylibTraceLog.WatchStart(EndWithoutWindow))
+                Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -118,6 +122,16 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         FitToMonitor();
         return true;
+    }
+
+    /// <summary>raylib cannot be left to go on from a failed start (it crashes in its next OpenGL call), so the run
+    /// ends here with the same message and exit code as a missing display. The store writes through and the log is
+    /// unbuffered, so nothing is lost by not unwinding.</summary>
+    static void EndWithoutWindow(string reason)
+    {
+        Console.Error.WriteLine(WindowSupport.Explain(reason));
+        Console.Error.Flush();
+        Environment.Exit(ExitNoWindow);
     }
 
     void FitToMonitor()

@@ -53,7 +53,7 @@ public sealed class LevelManager : Behaviour
                 LastLevelName = scene.Name;
                 Prefs.SetString(SavedKeys.LastLevelName, LastLevelName);
             }
-            if (scene.BuildIndex == 0 && scene.Name != LastLevelName)
+            if (scene.BuildIndex == 0 && scene.Name != LastLevelName && !ChosenLevel.TakeTutorialAsked(scene.Name))
             {
                 // A fresh start on the tutorial scene after the tutorial was done: back to the level reached.
                 SendLevelStarted(Decimal(Prefs.GetInt(SavedKeys.LevelCountNew)));
@@ -99,7 +99,7 @@ public sealed class LevelManager : Behaviour
     }
 
     /// <summary>The level names as the list builder will make them, for a decision that cannot wait for it.</summary>
-    List<string> PlayableOrder()
+    internal static List<string> PlayableOrder()
     {
         var allLevel = RemoteConfig.instance.allLevel;
         if (allLevel is not null && allLevel.Length >= MinRemoteListLength) return new List<string>(allLevel.Split(','));

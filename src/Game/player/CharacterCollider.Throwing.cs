@@ -28,6 +28,10 @@ public sealed partial class CharacterCollider
     Action? _postThrowReset;
     readonly List<Rigidbody> _throwBodies = new();
     readonly List<Transform> _resetParts = new();
+    // Children let go in the same step drop into the basket side by side: landed on one point they overlap, and
+    // the physics pushing them apart throws one over the rim.
+    int _basketDrops;
+    public const float BasketDropSpread = 0.35f;
 
     /// <summary>Lets go of every child in the hands and launches it; with empty hands it does nothing, so it is
     /// safe to call in every physics step.</summary>
@@ -44,6 +48,7 @@ public sealed partial class CharacterCollider
 
         if (!rotate)
         {
+            _basketDrops = 0;
             ReleaseHand(leftObject, throwedLeftObject, spin: false);
             left = 0;
             bool rightHeld = rightObject.Count > 0;
@@ -165,7 +170,7 @@ public sealed partial class CharacterCollider
                 });
         }
         else if (gm.isBasket && gm.throwPos is { } basket)
-            Tween.Jump(rig.Transform, basket.Position, 1f, 1, BasketJumpSeconds).SetEase(Ease.Linear).SetTarget(rig.Transform)
+            Tween.Jump(rig.Transform, basket.Position + BasketDropOffset(_basketDrops++), 1f, 1, BasketJumpSeconds).SetEase(Ease.Linear).SetTarget(rig.Transform)
                 .OnComplete(() => SettleAfterTween(root));
         else if (gm.isSpace && gm.throwPos is { } spaceTarget)
             Tween.Jump(rig.Transform, spaceTarget.Position, 1f, 1, SpaceJumpSeconds).SetEase(Ease.Linear).SetTarget(rig.Transform)
@@ -176,6 +181,15 @@ public sealed partial class CharacterCollider
                 Log.Error("GameManager.throwPos is not set: the child gets the plain throw");
             body?.AddForce(plainForce, ForceMode.Force);
         }
+    }
+
+    /// <summary>Where, around the basket's drop point, the <paramref name="k"/>-th child let go in one step lands:
+    /// the first on the left, the second on the right, then round a ring of the same size.</summary>
+    public static Vector3 BasketDropOffset(int k)
+    {
+        float degrees = k switch { 0 => 180f, 1 => 0f, _ => 90f + (k - 2) * 135f };
+        float r = degrees * MathUtil.Deg2Rad;
+        return new Vector3(MathF.Cos(r), 0f, MathF.Sin(r)) * BasketDropSpread;
     }
 
     // Thrown children leave the carried-child layer and get their hip collider back, so one that missed can be

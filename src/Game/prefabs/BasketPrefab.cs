@@ -13,6 +13,13 @@ public static class BasketPrefab
     public const float Height = 0.9f;
     const int Staves = 16;
 
+    /// <summary>Top of the quilt the children land on. A basket is filled up to here so the children lie near
+    /// the rim, where the win camera sees them over it, yet low enough that the rim keeps them in.</summary>
+    public const float FloorHeight = 0.55f;
+
+    /// <summary>Inner face of the staves.</summary>
+    public const float InnerRadius = Radius - 0.06f;
+
     public static void Register() => Prefabs.Register(Name, Build);
 
     static GameObject Build(World world)
@@ -25,6 +32,7 @@ public static class BasketPrefab
         var clothRed = Paint("Basket cloth", "#E63946");
         var clothWhite = Paint("Basket cloth white", "#FFF1E6");
         SolidBox(world, t, "Bottom", new Vector3(0f, 0.05f, 0f), new Vector3(Radius * 1.8f, 0.1f, Radius * 1.8f), dark);
+        RaisedFloor(world, t);
         float stave = 2f * MathF.PI * Radius / Staves + 0.05f;
         for (int i = 0; i < Staves; i++)
         {
@@ -62,5 +70,29 @@ public static class BasketPrefab
         Volume(world, t, "BusInside", Hip.BusInsideTag, new Vector3(0f, Height * 0.5f + 0.05f, 0f), new Vector3(Radius * 1.5f, Height, Radius * 1.5f));
         Empty(world, t, "ThrowPos", new Vector3(0f, Height + 0.5f, 0f));
         return root;
+    }
+
+    // A folded quilt fills the bottom. Eight squares turned in steps of 11.25° make a round solid floor out of
+    // boxes whose corners stay inside the staves, so no limb slips down past its edge.
+    static void RaisedFloor(World world, Transform t)
+    {
+        var quilt = Paint("Basket quilt", "#F4D35E");
+        var quiltSeam = Paint("Basket quilt seam", "#EE964B");
+        float d = InnerRadius * 2f - 0.02f;
+        var top = Shape(world, t, "Quilt", PrimitiveType.Cylinder, new Vector3(0f, FloorHeight * 0.5f, 0f), new Vector3(d, FloorHeight * 0.5f, d), quilt);
+        top.GetComponent<MeshRenderer>()!.CastShadows = false;
+        for (int i = 0; i < 3; i++)
+        {
+            var seam = Shape(world, t, "QuiltSeam" + i, PrimitiveType.Cube, new Vector3(0f, FloorHeight + 0.005f, 0f), new Vector3(d * 0.96f, 0.012f, 0.05f),
+                quiltSeam, new Vector3(0f, i * 60f, 0f));
+            seam.GetComponent<MeshRenderer>()!.CastShadows = false;
+        }
+        float half = InnerRadius / MathF.Sqrt(2f) - 0.01f;
+        for (int i = 0; i < 8; i++)
+        {
+            var part = Empty(world, t, "Floor" + i, new Vector3(0f, FloorHeight * 0.5f, 0f));
+            part.Transform.LocalEulerAngles = new Vector3(0f, i * 11.25f, 0f);
+            part.AddComponent<BoxCollider>().Size = new Vector3(half * 2f, FloorHeight, half * 2f);
+        }
     }
 }

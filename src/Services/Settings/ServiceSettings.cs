@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using TotToss.Engine;
@@ -80,16 +79,22 @@ public sealed class ServiceSettings
         return new ServiceSettings(root, source);
     }
 
-    /// <summary>A copy with one setting replaced, from the command line: "section.key=value". The value is read as
-    /// JSON when it is JSON (numbers, true, false), else as text.</summary>
-    /// <exception cref="FormatException">Not in the form "section.key=value".</exception>
+    /// <summary>A copy with one setting replaced, from the command line: "section.key=value". A text key takes the
+    /// value as it stands; any other key reads it as JSON (numbers, true, false, lists).</summary>
+    /// <exception cref="FormatException">Not in the form "section.key=value", a section or key the settings do not
+    /// have, or a value that does not read as the key's type.</exception>
     public ServiceSettings With(string assignment)
     {
         int eq = assignment.IndexOf('=');
         int dot = eq > 0 ? assignment.IndexOf('.', 0, eq) : -1;
         if (eq < 0 || dot <= 0 || dot == eq - 1) throw new FormatException($"'{assignment}' is not in the form section.key=value");
         string section = assignment[..dot], key = assignment[(dot + 1)..eq], text = assignment[(eq + 1)..];
-        return With(section, key, ReadValue(text));
+        var type = SettingsSections.Find(section)
+            ?? throw new FormatException($"there is no settings section '{section}' (the sections are: {string.Join(", ", SettingsSections.Names)})");
+        var property = SettingsSections.Property(type, key)
+            ?? throw new FormatException($"{section} has no setting '{key}' (its settings are: {string.Join(", ", SettingsSections.Keys(type))})");
+        return With(section, key, ReadValue(text, property.PropertyType)
+            ?? throw new FormatException($"{section}.{key} needs {SettingsSections.Describe(property.PropertyType)}, not '{text}'"));
     }
 
     /// <summary>A copy with one setting replaced.</summary>
@@ -101,14 +106,16 @@ public sealed class ServiceSettings
         return new ServiceSettings(root, _source + " (with command-line settings)");
     }
 
-    static JsonNode? ReadValue(string text)
+    /// <summary>The value as the key's type reads it, or null when it does not.</summary>
+    static JsonNode? ReadValue(string text, Type type)
     {
-        if (text is "true" or "false" or "null" || double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
-        {
-            try { return JsonNode.Parse(text); }
-            catch (JsonException) { }
-        }
-        return JsonValue.Create(text);
+        if (type == typeof(string)) return JsonValue.Create(text);
+        JsonNode? node;
+        try { node = JsonNode.Parse(text); }
+        catch (JsonException) { return null; }
+        if (node is null) return null;
+        try { return node.Deserialize(type, ReadOptions) is null ? null : node; }
+        catch (JsonException) { return null; }
     }
 
     /// <summary>The section's values, read once.</summary>

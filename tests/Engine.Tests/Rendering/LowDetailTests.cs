@@ -68,7 +68,7 @@ public class LowDetailTests
         {
             var items = RenderScene.Draw(world).Items;
             long before = GC.GetAllocatedBytesForCurrentThread();
-            stream.Begin();
+            stream.Begin(StreamPhase.SeenOnly);
             for (int i = 0; i < items.Count; i++) PieceWriter.Append(stream, items[i], items[i].Renderer!.CacheFor(items[i].Piece));
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }

@@ -34,6 +34,8 @@ public class AppOptionsTests
     [InlineData("--screenshot-at needs --screenshot", "--screenshot-at", "win")]
     [InlineData("--after needs --screenshot", "--after", "3")]
     [InlineData("give one", "--screenshot", "/tmp/x.png", "--screenshot-at", "play", "--after", "2")]
+    [InlineData("ads has no setting 'nope'", "--setting", "ads.nope=1", "--headless", "--frames", "5")]
+    [InlineData("ads.fillRate needs a number", "--setting", "ads.fillRate=abc", "--headless", "--frames", "5")]
     public void Options_that_would_do_nothing_in_the_chosen_mode_are_refused_with_exit_code_2(string says, params string[] args)
     {
         Assert.Null(AppOptions.Parse(args, out var error));

@@ -9,6 +9,10 @@ public class ServiceOptionsTests
     [InlineData(new[] { "--region", "GBR" }, "--region needs a two-letter region code")]
     [InlineData(new[] { "--region", "1N" }, "--region needs a two-letter region code")]
     [InlineData(new[] { "--setting", "remoteConfig" }, "--setting: 'remoteConfig' is not in the form section.key=value")]
+    [InlineData(new[] { "--setting", "ads.nope=1" }, "--setting: ads has no setting 'nope'")]
+    [InlineData(new[] { "--setting", "ads.fillRate=abc" }, "--setting: ads.fillRate needs a number, not 'abc'")]
+    [InlineData(new[] { "--setting", "ads.fillRate=2" }, "--setting: the ad settings cannot run: fillRate 2 is not between 0 and 1")]
+    [InlineData(new[] { "--setting", "ads.loadLatencyMinSeconds=3", "--setting", "ads.loadLatencyMaxSeconds=2" }, "--setting: the ad settings cannot run: the load latency")]
     [InlineData(new[] { "--remote-config" }, "--remote-config needs a file or an http(s) URL")]
     [InlineData(new[] { "--check-remote", " " }, "--check-remote needs a file or an http(s) URL")]
     public void A_bad_service_option_is_refused_with_the_reason(string[] args, string reason)

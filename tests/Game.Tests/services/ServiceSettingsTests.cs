@@ -63,4 +63,41 @@ public class ServiceSettingsTests
     [InlineData("remoteConfig.=1")]
     public void A_command_line_setting_not_of_the_form_section_key_value_is_refused(string assignment)
         => Assert.Throws<FormatException>(() => ServiceSettings.Defaults.With(assignment));
+
+    [Theory]
+    [InlineData("ads.nope=1", "ads has no setting 'nope'")]
+    [InlineData("adz.fillRate=1", "there is no settings section 'adz'")]
+    [InlineData("ads.FillRate=1", "ads has no setting 'FillRate'")]
+    [InlineData("ads.fillRate=abc", "ads.fillRate needs a number, not 'abc'")]
+    [InlineData("ads.fillRate=NaN", "ads.fillRate needs a number, not 'NaN'")]
+    [InlineData("ads.fillRate=", "ads.fillRate needs a number, not ''")]
+    [InlineData("remoteConfig.maxBytes=1.5", "remoteConfig.maxBytes needs a whole number, not '1.5'")]
+    [InlineData("remoteConfig.unreachable=yes", "remoteConfig.unreachable needs true or false, not 'yes'")]
+    [InlineData("ads.networks=Brightline", "ads.networks needs a JSON list of texts")]
+    public void A_command_line_setting_the_settings_do_not_have_or_cannot_read_is_refused_with_the_reason(string assignment, string reason)
+    {
+        var e = Assert.Throws<FormatException>(() => ServiceSettings.Defaults.With(assignment));
+        Assert.StartsWith(reason, e.Message);
+    }
+
+    [Theory]
+    [InlineData("ads.userId=12345", "12345")]          // a text key keeps digits as text
+    [InlineData("ads.userId=", "")]
+    [InlineData("ads.networks=[\"Solo\"]", "Solo")]
+    public void A_command_line_text_or_list_reads_as_the_key_takes_it(string assignment, string expected)
+    {
+        using var log = Log.Capture();
+        var ads = ServiceSettings.Defaults.With(assignment).Section<AdsSettings>();
+        Assert.Equal(expected, assignment.StartsWith("ads.networks") ? Assert.Single(ads.Networks) : ads.UserId);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Two_command_line_settings_of_one_section_both_hold_and_the_rest_keeps_the_shipped_values()
+    {
+        var ads = ServiceSettings.Defaults.With("ads.fillRate=0.5").With("ads.rewardedSeconds=3").Section<AdsSettings>();
+        Assert.Equal(0.5, ads.FillRate);
+        Assert.Equal(3, ads.RewardedSeconds);
+        Assert.Equal(3, ads.InterstitialSkipSeconds);
+    }
 }

@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace TotToss.Engine;
 
 /// <summary>Up to 65535 world-space vertices and their triangles in one vertex array on the GPU, refilled each
-/// frame. The index range is split into what the main pass draws (<c>[0, MainEnd)</c>) and what the shadow pass
-/// draws (<c>[ShadowStart, IndexCount)</c>), so one upload serves both passes.</summary>
+/// frame. The index range is split into what the shadow pass draws (<c>[0, ShadowEnd)</c>) and what the main pass
+/// draws (<c>[MainStart, IndexCount)</c>), so one upload serves both passes.</summary>
 internal sealed unsafe class GpuChunk : IDisposable
 {
     public const int MaxVertices = 65535;
@@ -13,27 +13,27 @@ internal sealed unsafe class GpuChunk : IDisposable
     public ushort[] Indices = new ushort[2048];
     public int VertexCount;
     public int IndexCount;
-    public int ShadowStart = -1;
-    public int MainEnd = -1;
+    public int MainStart = -1;
+    public int ShadowEnd = -1;
 
     uint _vao, _vbo, _ibo;
     int _gpuVertexCapacity, _gpuIndexCapacity;
 
     public int FreeVertices => MaxVertices - VertexCount;
 
-    public void Reset(int phase)
+    public void Reset(StreamPhase phase)
     {
         VertexCount = 0;
         IndexCount = 0;
-        ShadowStart = phase >= 1 ? 0 : -1;
-        MainEnd = phase >= 2 ? 0 : -1;
+        MainStart = phase >= StreamPhase.SeenAndCasting ? 0 : -1;
+        ShadowEnd = phase >= StreamPhase.SeenOnly ? 0 : -1;
     }
 
     /// <summary>Closes the open split points at the end of the content.</summary>
     public void Seal()
     {
-        if (ShadowStart < 0) ShadowStart = IndexCount;
-        if (MainEnd < 0) MainEnd = IndexCount;
+        if (MainStart < 0) MainStart = IndexCount;
+        if (ShadowEnd < 0) ShadowEnd = IndexCount;
     }
 
     public Span<GpuVertex> ReserveVertices(int count)

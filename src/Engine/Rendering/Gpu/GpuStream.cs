@@ -1,31 +1,33 @@
 namespace TotToss.Engine;
 
-/// <summary>A run of chunks filled in one go each frame. Pieces are appended in three phases: seen but casting
-/// no shadow, seen and casting, casting only; each chunk records where its shadow-casting part starts and its
-/// seen part ends.</summary>
+/// <summary>A run of chunks filled in one go each frame. Pieces are appended in the three phases of
+/// <see cref="StreamPhase"/>; each chunk records where its shadow-casting part ends and its seen part starts. The
+/// pieces that only show come last, so the main pass draws the solid pieces before the big floors they stand on
+/// and the floor hidden behind them fails the depth test instead of being shaded and painted over.</summary>
 internal sealed class GpuStream : IDisposable
 {
     readonly List<GpuChunk> _chunks = new();
     int _used;
-    int _phase;
+    StreamPhase _phase;
 
     public int ChunkCount => _used;
     public GpuChunk this[int i] => _chunks[i];
 
-    public void Begin()
+    /// <summary>Empties the stream; what follows is appended in phase <paramref name="first"/>.</summary>
+    public void Begin(StreamPhase first)
     {
         _used = 0;
-        _phase = 0;
+        _phase = first;
     }
 
-    /// <summary>Moves to the next phase: 1 = seen and casting, 2 = casting only.</summary>
-    public void NextPhase(int phase)
+    /// <summary>Moves on to a later phase.</summary>
+    public void NextPhase(StreamPhase phase)
     {
         _phase = phase;
         if (_used == 0) return;
         var c = _chunks[_used - 1];
-        if (phase >= 1 && c.ShadowStart < 0) c.ShadowStart = c.IndexCount;
-        if (phase >= 2 && c.MainEnd < 0) c.MainEnd = c.IndexCount;
+        if (phase >= StreamPhase.SeenAndCasting && c.MainStart < 0) c.MainStart = c.IndexCount;
+        if (phase >= StreamPhase.SeenOnly && c.ShadowEnd < 0) c.ShadowEnd = c.IndexCount;
     }
 
     /// <summary>A chunk with room for <paramref name="vertices"/> more vertices.</summary>
@@ -39,27 +41,29 @@ internal sealed class GpuStream : IDisposable
         return chunk;
     }
 
-    public void End()
+    /// <summary>Closes the open phases of the chunks written.</summary>
+    public void Seal()
     {
-        for (int i = 0; i < _used; i++)
-        {
-            _chunks[i].Seal();
-            _chunks[i].Upload();
-        }
+        for (int i = 0; i < _used; i++) _chunks[i].Seal();
+    }
+
+    public void Upload()
+    {
+        for (int i = 0; i < _used; i++) _chunks[i].Upload();
     }
 
     public void DrawMain()
     {
-        for (int i = 0; i < _used; i++) _chunks[i].Draw(0, _chunks[i].MainEnd);
+        for (int i = 0; i < _used; i++)
+        {
+            var c = _chunks[i];
+            c.Draw(c.MainStart, c.IndexCount - c.MainStart);
+        }
     }
 
     public void DrawShadowCasters()
     {
-        for (int i = 0; i < _used; i++)
-        {
-            var c = _chunks[i];
-            c.Draw(c.ShadowStart, c.IndexCount - c.ShadowStart);
-        }
+        for (int i = 0; i < _used; i++) _chunks[i].Draw(0, _chunks[i].ShadowEnd);
     }
 
     public void Dispose()

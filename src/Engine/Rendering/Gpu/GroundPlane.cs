@@ -38,7 +38,7 @@ internal sealed class GroundPlane : IDisposable
         Lay(_zs, outerMin.Y, outerMax.Y, innerMin.Y, innerMax.Y);
 
         var chunk = Chunk;
-        chunk.Reset(0);
+        chunk.Reset(StreamPhase.SeenOnly);
         uint packed = color.ToRgba32();
         float y = height - 0.02f;
         var vertices = chunk.ReserveVertices(Lines * Lines);

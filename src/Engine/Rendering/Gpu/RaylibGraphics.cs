@@ -9,30 +9,10 @@ namespace TotToss.Engine;
 /// see-through surfaces and particles. Needs an open raylib window; GPU resources are made on the first frame.</summary>
 public sealed class RaylibGraphics : IGraphics
 {
-    sealed class Batch
-    {
-        public Texture? Texture;
-        public bool Glossy;
-        public bool Transparent;
-        public readonly GpuStream Stream = new();
-        public readonly List<int> SeenOnly = new();
-        public readonly List<int> SeenAndCasting = new();
-        public readonly List<int> CastingOnly = new();
-
-        public void Clear()
-        {
-            SeenOnly.Clear();
-            SeenAndCasting.Clear();
-            CastingOnly.Clear();
-        }
-    }
-
     static readonly Raylib_cs.Color FallbackSky = new(110, 180, 245, 255);
 
-    readonly List<Batch> _batches = new();
-    int _batchCount;
+    readonly PieceBatches _pieces = new();
     readonly GpuStream _particles = new();
-    readonly Comparison<int> _farthestFirst;
     readonly GroundPlane _ground = new();
     readonly GroundShadowCells _groundCells = new();
     bool _groundShown;
@@ -42,22 +22,14 @@ public sealed class RaylibGraphics : IGraphics
     DepthShader? _depth;
     ParticleShader? _particleShader;
     ShadowMap? _shadowMap;
-    DrawList? _list;
     bool _ready;
     bool _failed;
-
-    public RaylibGraphics() => _farthestFirst = (a, b) =>
-    {
-        var items = _list!.Items;
-        var eye = _list.CameraPosition;
-        return Vector3.DistanceSquared(items[b].Bounds.Center, eye).CompareTo(Vector3.DistanceSquared(items[a].Bounds.Center, eye));
-    };
 
     /// <summary>Draw calls of the last frame, shadow pass included.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Vertices of the pieces in the last frame's draw list.</summary>
-    public int VertexCount { get; private set; }
+    public int VertexCount => _pieces.VertexCount;
 
     public void Render(World world, int width, int height)
     {
@@ -71,12 +43,11 @@ public sealed class RaylibGraphics : IGraphics
         system.ShadowMapSize = _shadowMap!.Size;
         if (!_shadowMap.IsReady) system.ShadowsEnabled = false;
         var list = system.BuildDrawList(camera, (float)width / height);
-        _list = list;
         FillStreams(list);
 
         Rlgl.DrawRenderBatchActive();
         DrawCalls = 0;
-        bool shadows = list.HasShadows && AnyCasters();
+        bool shadows = list.HasShadows && _pieces.AnyCasters;
         if (shadows) ShadowPass(list);
         Rlgl.Viewport(0, 0, width, height);
         SkyBackdrop.Draw(list, camera.FieldOfView, width, height);
@@ -117,22 +88,8 @@ public sealed class RaylibGraphics : IGraphics
 
     void FillStreams(DrawList list)
     {
-        for (int i = 0; i < _batchCount; i++) _batches[i].Clear();
-        _batchCount = 0;
-        var items = list.Items;
-        int vertices = 0;
-        for (int i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            vertices += item.Mesh.VertexCount;
-            var m = item.Material;
-            var batch = BatchFor(m.Texture, m.Glossiness > 0f && !m.Unlit, m.Transparent);
-            if (m.Transparent) { if (item.Visible) batch.SeenOnly.Add(i); }
-            else if (item.Visible && item.CastsShadow) batch.SeenAndCasting.Add(i);
-            else if (item.Visible) batch.SeenOnly.Add(i);
-            else batch.CastingOnly.Add(i);
-        }
-        VertexCount = vertices;
+        _pieces.Fill(list);
+        _pieces.Upload();
 
         var env = list.Environment;
         _groundShown = env.Ground;
@@ -143,57 +100,13 @@ public sealed class RaylibGraphics : IGraphics
             _ground.Upload();
         }
 
-        for (int b = 0; b < _batchCount; b++)
-        {
-            var batch = _batches[b];
-            var s = batch.Stream;
-            s.Begin();
-            if (batch.Transparent)
-            {
-                batch.SeenOnly.Sort(_farthestFirst);
-                foreach (int i in batch.SeenOnly) Append(s, items[i]);
-                s.End();
-                continue;
-            }
-            foreach (int i in batch.SeenOnly) Append(s, items[i]);
-            s.NextPhase(1);
-            foreach (int i in batch.SeenAndCasting) Append(s, items[i]);
-            s.NextPhase(2);
-            foreach (int i in batch.CastingOnly) Append(s, items[i]);
-            s.End();
-        }
-
         var rotation = list.CameraRotation;
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        _particles.Begin();
+        _particles.Begin(StreamPhase.SeenOnly);
         foreach (var effect in list.ParticleEffects) ParticleWriter.Append(_particles, effect, right, up);
-        _particles.End();
-    }
-
-    static void Append(GpuStream stream, in DrawItem item) =>
-        PieceWriter.Append(stream, item, item.Renderer!.CacheFor(item.Piece));
-
-    Batch BatchFor(Texture? texture, bool glossy, bool transparent)
-    {
-        for (int i = 0; i < _batchCount; i++)
-        {
-            var b = _batches[i];
-            if (ReferenceEquals(b.Texture, texture) && b.Glossy == glossy && b.Transparent == transparent) return b;
-        }
-        if (_batchCount == _batches.Count) _batches.Add(new Batch());
-        var batch = _batches[_batchCount++];
-        batch.Texture = texture;
-        batch.Glossy = glossy;
-        batch.Transparent = transparent;
-        return batch;
-    }
-
-    bool AnyCasters()
-    {
-        for (int b = 0; b < _batchCount; b++)
-            if (_batches[b].SeenAndCasting.Count > 0 || _batches[b].CastingOnly.Count > 0) return true;
-        return false;
+        _particles.Seal();
+        _particles.Upload();
     }
 
     void ShadowPass(DrawList list)
@@ -207,10 +120,10 @@ public sealed class RaylibGraphics : IGraphics
         Rlgl.SetCullFace(1);
         Rlgl.EnableShader(_depth!.Shader.Id);
         _depth.SetViewProjection(list.ShadowViewProjection);
-        for (int b = 0; b < _batchCount; b++)
+        for (int b = 0; b < _pieces.Count; b++)
         {
-            if (_batches[b].Transparent) continue;
-            var s = _batches[b].Stream;
+            if (_pieces[b].Transparent) continue;
+            var s = _pieces[b].Stream;
             DrawCalls += s.ChunkCount;
             s.DrawShadowCasters();
         }
@@ -240,9 +153,9 @@ public sealed class RaylibGraphics : IGraphics
                 Rlgl.EnableColorBlend();
                 Rlgl.DisableDepthMask();
             }
-            for (int b = 0; b < _batchCount; b++)
+            for (int b = 0; b < _pieces.Count; b++)
             {
-                var batch = _batches[b];
+                var batch = _pieces[b];
                 if (batch.Transparent != transparent || batch.Stream.ChunkCount == 0) continue;
                 var variant = LitVariant.None;
                 if (batch.Texture is not null) variant |= LitVariant.Textured;
@@ -313,7 +226,7 @@ public sealed class RaylibGraphics : IGraphics
 
     public void Dispose()
     {
-        foreach (var b in _batches) b.Stream.Dispose();
+        _pieces.Dispose();
         _particles.Dispose();
         _ground.Dispose();
         _textures?.Dispose();
