@@ -13,7 +13,7 @@ public sealed class GaugeTiles : Behaviour
     public float highlightScale = 1.16f;
 
     /// <summary>How far the other tiles fade towards the card's colour.</summary>
-    public float muted = 0.5f;
+    public float muted = 0.4f;
 
     public Color mutedTowards = UiStyle.Card;
 

@@ -89,7 +89,7 @@ internal static class LevelEndScreens
         const float radius = 405f, tileDepth = 96f;
         var labels = dial.GameObject.AddComponent<ColorTextChangerGouge>();
         labels.Select = Color.White;
-        labels.Default = new Color(1f, 1f, 1f, 0.75f);
+        labels.Default = new Color(1f, 1f, 1f, 0.85f);
         var tiles = dial.GameObject.AddComponent<GaugeTiles>();
         for (int i = 0; i < Segments.Length; i++)
         {
