@@ -132,6 +132,10 @@ public static class PropPrefabs
 
     public const float MoonRadius = 26f;
 
+    /// <summary>Where on the moon the rocket stands (the Space level puts its goal there), kept free of hummocks.</summary>
+    public static readonly Vector2 LaunchSite = new(0f, 10f);
+    public const float LaunchSiteRadius = 3.2f;
+
     static readonly Lazy<Mesh> DustMesh = new(() =>
         GroundMeshes.Disc("Moon dust", MoonRadius - 0.6f, 14, 56, Color.FromHex("#9A96B8"), Color.FromHex("#7F7B9F"), 9u));
 
@@ -173,8 +177,11 @@ public static class PropPrefabs
         {
             float a = Next() * MathF.Tau, d = 4f + Next() * (MoonRadius - 6f);
             float r = 0.5f + Next() * 1.2f;
-            Shape(world, t, "Hummock" + i, PrimitiveType.Sphere, new Vector3(MathF.Cos(a) * d, 0f, MathF.Sin(a) * d), new Vector3(r * 2f, r * 0.45f, r * 1.6f), hummock,
-                new Vector3(0f, Next() * 180f, 0f));
+            var at = new Vector3(MathF.Cos(a) * d, 0f, MathF.Sin(a) * d);
+            float turn = Next() * 180f;
+            // The launch site stays flat: a hummock would poke up through the rocket's deck.
+            if (Vector2.Distance(new Vector2(at.X, at.Z), LaunchSite) < LaunchSiteRadius + r) continue;
+            Shape(world, t, "Hummock" + i, PrimitiveType.Sphere, at, new Vector3(r * 2f, r * 0.45f, r * 1.6f), hummock, new Vector3(0f, turn, 0f));
         }
         return root;
     }
