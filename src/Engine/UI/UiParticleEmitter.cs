@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace TotToss.Engine;
 
-/// <summary>Interface particles (the coin pop-up): while playing it emits <see cref="EmissionRate"/> particles a
+/// <summary>Interface particles (a pop-up's burst): while playing it emits <see cref="EmissionRate"/> particles a
 /// second for <see cref="Duration"/> seconds from its position; each bursts outwards, then flies to the
 /// <see cref="Attractor"/> and vanishes there (without an attractor it fades where it is). Runs on the real clock
 /// by default, so a pop-up finishes even while the game is stopped.</summary>
@@ -19,7 +19,7 @@ public sealed class UiParticleEmitter : Graphic
 
     public bool PlayOnEnable;
 
-    /// <summary>The particle picture; none draws built-in coins.</summary>
+    /// <summary>The particle picture (the game gives its coin); none draws a plain round particle.</summary>
     [Optional] public Sprite? Sprite;
 
     /// <summary>Size of a particle in canvas units.</summary>

@@ -16,6 +16,8 @@ public sealed partial class AutoplayBot
     {
         var gm = _gm;
         if (gm is null || !ReferenceEquals(gm, GameManager.instance)) return false;
+        // A picture of the level, never of the tester's panel over it.
+        if (TelemetryOpen) return false;
         switch (moment)
         {
             case ScreenshotMoment.Intro:

@@ -91,6 +91,7 @@ public sealed partial class AutoplayBot : IInputSource
         }
         if (_winSeen || _failSeen)
         {
+            PutTelemetryAway();
             EndScreens(gm);
             return;
         }

@@ -63,6 +63,12 @@ internal static class CheatControls
         on.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.SwitchNextLevelBtn), true));
         var off = Button(t, "SkipOff", "Off", Grey, Top, new Vector2(150f, -550f), new Vector2(260f, 110f));
         off.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.SwitchNextLevelBtn), false));
+        var look = card.GameObject.AddComponent<CheatSkipSwitch>();
+        look.gm = gm;
+        look.on = on.TargetGraphic as Image;
+        look.off = off.TargetGraphic as Image;
+        look.onTick = Tick(on.Transform);
+        look.offTick = Tick(off.Transform);
 
         var tools = card.GameObject.AddComponent<CheatPanelTools>();
         tools.gm = gm;
@@ -74,5 +80,14 @@ internal static class CheatControls
         var close = Button(t, "Close", "Close", Pink, Bottom, new Vector2(0f, 70f), new Vector2(360f, 120f));
         close.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.CloseCheatPanel)));
         return root.GameObject;
+    }
+
+    // The tick on the switch button in force, at its left end clear of the label.
+    static Image Tick(Transform button)
+    {
+        var tick = Ui.CreateImage(button, "Tick", Sprites.Find(BuiltInSprites.Check), Color.White.WithAlpha(0f));
+        tick.RaycastTarget = false;
+        tick.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(64f, 64f));
+        return tick;
     }
 }

@@ -10,10 +10,12 @@ internal static class CostumeBarPanel
 {
     public static void Build(Transform card, GameManager gm)
     {
-        // Left of the stars and the buttons, under the title: the portrait, and the percentage under it.
+        // Left of the stars and the buttons, under the title: the costume's name, its portrait, and the percentage
+        // under it.
         var costume = Group(card, "CostumePanel", Center, new Vector2(-240f, -70f), new Vector2(440f, 440f));
         gm.costumePanel = costume.GameObject;
-        var frame = RoundedBox(costume.Transform, "Frame", Center, new Vector2(0f, 50f), new Vector2(280f, 280f), Color.White, Purple);
+        var name = Label(costume.Transform, "CostumeName", "", 56f, Ink, Top, Vector2.Zero, new Vector2(430f, 62f), outline: 0f);
+        var frame = RoundedBox(costume.Transform, "Frame", Center, new Vector2(0f, 14f), new Vector2(250f, 250f), Color.White, Purple);
         var shadow = Ui.CreateImage(frame.Transform, "Shadow", null, new Color(0.23f, 0.16f, 0.3f, 0.35f));
         shadow.RectTransform.Stretch(16f);
         shadow.PreserveAspect = true;
@@ -27,6 +29,9 @@ internal static class CostumeBarPanel
         gm.showCostume = fill;
         gm.fillCostume = fill;
         costume.GameObject.AddComponent<CostumeBarSilhouette>().Set(fill, shadow);
+        var naming = costume.GameObject.AddComponent<CostumeBarName>();
+        naming.portrait = fill;
+        naming.label = name;
         gm.CostumePercent = Label(costume.Transform, "CostumePercent", "0%", 72f, Purple, Bottom, new Vector2(0f, 0f), new Vector2(400f, 80f), outline: 0f);
 
         var claim = Button(card, "CostumeClaim", "Get it!", Green, Bottom, new Vector2(250f, 170f), new Vector2(420f, 130f));

@@ -13,6 +13,6 @@ public sealed class CostumeSlotName : Behaviour
         var name = GetComponent<CostumeButton>()?.CostumeName ?? "";
         if (label is null || name == _shown) return;
         _shown = name;
-        label.Value = name.Replace('_', ' ');
+        label.Value = CostumeDisplayName.Of(name);
     }
 }

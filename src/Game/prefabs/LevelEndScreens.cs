@@ -22,16 +22,21 @@ internal static class LevelEndScreens
         gm.black = black.GameObject;
     }
 
+    // Compact and low like the other end cards, so the level stays in view above it: the clock on the left, the
+    // title and the words beside it, the way on across the bottom.
     static void Loss(Transform canvas, GameManager gm)
     {
-        var card = DimmedCard(canvas, "FailPanel", new Vector2(880f, 760f), out var panel);
+        var card = DimmedCard(canvas, "FailPanel", LossCardSize, out var panel, LowCardY(LossCardSize.Y));
         gm.failPanel = panel;
-        Label(card.Transform, "Title", "Time's up!", 120f, Pink, Top, new Vector2(0f, -70f), new Vector2(800f, 160f), outline: 0f);
-        Label(card.Transform, "Subtitle", "The time ran out.\nBe quicker next time!", 54f, Ink, Center, new Vector2(0f, 20f), new Vector2(780f, 200f), outline: 0f);
-        Clock(card.Transform, "Clock", Top, new Vector2(0f, 100f), 190f);
-        var button = Button(card.Transform, "Continue", "Continue", Orange, Bottom, new Vector2(0f, 70f), new Vector2(520f, 150f));
+        Clock(card.Transform, "Clock", Center, new Vector2(-330f, 80f), 210f);
+        Label(card.Transform, "Title", "Time's up!", 110f, Pink, Top, new Vector2(130f, -30f), new Vector2(660f, 140f), outline: 0f);
+        Label(card.Transform, "Subtitle", "The time ran out.\nBe quicker next time!", 50f, Ink, Center, new Vector2(130f, 30f), new Vector2(660f, 150f), outline: 0f);
+        var button = Button(card.Transform, "Continue", "Continue", Orange, Bottom, new Vector2(0f, 45f), new Vector2(520f, 140f));
         button.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.LoseIt)));
     }
+
+    /// <summary>The loss card: as wide as the others, lower, as it has less to say.</summary>
+    internal static readonly Vector2 LossCardSize = new(1000f, 560f);
 
     // Compact, in the lower part of the screen: the level just won stays in view above it. The title shares its
     // row with the earnings, and the two buttons flank the dial's hub, where the arrow never swings.
@@ -74,41 +79,46 @@ internal static class LevelEndScreens
     static readonly int[] Segments = [2, 3, 4, 5, 4, 3, 2];
     static readonly float[] SegmentBounds = [40f, 30.5f, 20.5f, 9.5f, -9.5f, -20.5f, -30.5f, -40f];
 
-    // A row of multiplier tiles above a pivot, each as wide as its share of the swing, and a needle that swings
-    // over them until the claim stops it.
+    // A fan of multiplier tiles round the hub, each as wide as its share of the swing, and a needle whose head
+    // reaches into the tile it points at, which stands out; the claim stops it there.
     static void Dial(Transform card, GameManager gm)
     {
         Color[] colors = [Sky, Green, Orange, Pink, Orange, Green, Sky];
-        var dial = Group(card.Transform, "Dial", Top, new Vector2(0f, -150f), new Vector2(960f, 480f));
-        var pivot = new Vector2(0f, -180f);
-        const float radius = 360f;
+        var dial = Group(card.Transform, "Dial", Center, Vector2.Zero, new Vector2(960f, 640f));
+        var pivot = new Vector2(0f, -280f);
+        const float radius = 405f, tileDepth = 96f;
         var labels = dial.GameObject.AddComponent<ColorTextChangerGouge>();
         labels.Select = Color.White;
-        labels.Default = new Color(1f, 1f, 1f, 0.6f);
-        static float Along(float degrees) => -radius * MathF.Tan(degrees * MathF.PI / 180f);
+        labels.Default = new Color(1f, 1f, 1f, 0.85f);
+        var tiles = dial.GameObject.AddComponent<GaugeTiles>();
         for (int i = 0; i < Segments.Length; i++)
         {
-            float left = Along(SegmentBounds[i]), right = Along(SegmentBounds[i + 1]);
-            var at = pivot + new Vector2((left + right) * 0.5f, radius);
-            var size = new Vector2(right - left - 8f, Segments[i] == 5 ? 120f : 100f);
+            float middle = (SegmentBounds[i] + SegmentBounds[i + 1]) * 0.5f, span = MathF.Abs(SegmentBounds[i] - SegmentBounds[i + 1]);
+            float rad = middle * MathF.PI / 180f;
+            var at = pivot + radius * new Vector2(-MathF.Sin(rad), MathF.Cos(rad));
+            var size = new Vector2(radius * span * MathF.PI / 180f - 8f, tileDepth);
             var tile = RoundedBox(dial.Transform, "x" + Segments[i] + "_" + i, Center, at, size, colors[i]);
-            labels.textList.Add(Label(tile.Transform, "Label", "x" + Segments[i], Segments[i] == 5 ? 64f : 48f, Color.White, Center, Vector2.Zero, size - new Vector2(8f, 12f), outline: 3f));
+            tile.Transform.LocalEulerAngles = new Vector3(0f, 0f, middle);
+            tiles.tiles.Add(tile.GetComponent<Image>()!);
+            labels.textList.Add(Label(tile.Transform, "Label", "x" + Segments[i], 50f, Color.White, Center, Vector2.Zero, size - new Vector2(6f, 16f), outline: 3f));
         }
         var hub = Ui.CreateImage(dial.Transform, "Hub", Sprites.Find(BuiltInSprites.Circle), Ink);
         hub.RectTransform.Place(Center, pivot, new Vector2(70f, 70f));
 
         // The needle turns about its foot on the hub; 0 degrees points at the middle tile.
+        float length = radius - tileDepth * 0.5f + 24f;
         var needle = Ui.CreateRect(dial.Transform, "AdArrow");
-        needle.Set(Center, Center, new Vector2(0.5f, 0f), pivot, new Vector2(60f, radius - 90f));
+        needle.Set(Center, Center, new Vector2(0.5f, 0f), pivot, new Vector2(60f, length));
         var shaft = Ui.CreateImage(needle.Transform, "Shaft", Sprites.Find(BuiltInSprites.RoundedPanel), Ink);
-        shaft.RectTransform.Place(Bottom, Vector2.Zero, new Vector2(20f, radius - 140f));
+        shaft.RectTransform.Place(Bottom, Vector2.Zero, new Vector2(18f, length - 50f));
         var head = Ui.CreateImage(needle.Transform, "Head", Sprites.Find(BuiltInSprites.Arrow), Ink);
-        head.RectTransform.Place(Top, Vector2.Zero, new Vector2(80f, 80f));
+        head.RectTransform.Place(Top, Vector2.Zero, new Vector2(70f, 70f));
         var swing = needle.GameObject.AddComponent<GaugeArrowSwing>();
         swing.amplitude = 40f;
         swing.period = 1.6f;
         swing.segmentBounds = [.. SegmentBounds];
         swing.labels = labels;
+        swing.tiles = tiles;
         gm.adArrow = needle.GameObject;
     }
 

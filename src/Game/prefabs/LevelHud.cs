@@ -53,7 +53,8 @@ internal static class LevelHud
     // Controls of features still to come: present (so every level start finds them) but switched off.
     static void Placeholders(Transform canvas, GameManager gm)
     {
-        var skip = Button(canvas, "NextLevel", "Skip", Sky, TopLeft, new Vector2(36f, -150f), new Vector2(220f, 110f));
+        // Under the time bar's clock, inside the top band.
+        var skip = Button(canvas, "NextLevel", "Skip", Sky, TopLeft, new Vector2(36f, -182f), new Vector2(220f, 104f));
         skip.GameObject.SetActive(false);
         gm.nextLevel = skip.GameObject;
         // Skipping moves the level order on without counting the level as played through its end screens.

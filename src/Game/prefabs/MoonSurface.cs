@@ -208,9 +208,10 @@ public static class MoonSurface
             }
     }
 
-    // Where the Space level stands its launch pad: hummocks keep off it.
-    static readonly Vector2 PadCentre = new(0f, 10f);
-    const float PadRadius = 3.2f;
+    /// <summary>Where on the moon the rocket stands (the Space level puts its goal there), kept flat: a hummock
+    /// would poke up through the rocket's deck.</summary>
+    public static readonly Vector2 LaunchSite = new(0f, 10f);
+    public const float LaunchSiteRadius = 3.2f;
 
     // A spot for a hummock away from the craters and the launch pad.
     static Vector2 FreeSpot(Lcg rng, float maxDistance, float clearance)
@@ -219,7 +220,7 @@ public static class MoonSurface
         {
             float a = rng.Next() * MathF.Tau, d = 3f + rng.Next() * (maxDistance - 3f);
             var p = new Vector2(MathF.Cos(a) * d, MathF.Sin(a) * d);
-            bool clear = Vector2.Distance(p, PadCentre) > PadRadius + clearance;
+            bool clear = Vector2.Distance(p, LaunchSite) > LaunchSiteRadius + clearance;
             foreach (var (x, z, r) in Craters)
                 if (Vector2.Distance(p, new Vector2(x, z)) < r * 1.6f + clearance) clear = false;
             if (clear || tries > 40) return p;

@@ -55,11 +55,12 @@ internal static class ShopPanel
         int col = index % Columns, row = index / Columns;
         var offset = new Vector2((col - (Columns - 1) * 0.5f) * (SlotSize.X + SlotGap), -SlotGap - row * (SlotGap + SlotSize.Y));
         var slot = RoundedBox(content, "Slot" + index, Top, offset, SlotSize, Color.White, Color.FromHex("#E4D8FF"));
+        // From the top: the portrait, the name under its feet, the button along the bottom.
         var icon = Ui.CreateImage(slot.Transform, "Icon", null, Color.White);
-        icon.RectTransform.Place(Top, new Vector2(0f, -110f), new Vector2(200f, 200f));
+        icon.RectTransform.Place(Top, new Vector2(0f, -14f), new Vector2(210f, 210f));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var name = Label(slot.Transform, "Name", "", 40f, Ink, Top, new Vector2(0f, -240f), new Vector2(280f, 52f), outline: 0f);
+        var name = Label(slot.Transform, "Name", "", 40f, Ink, Top, new Vector2(0f, -230f), new Vector2(280f, 52f), outline: 0f);
         var button = slot.GameObject.AddComponent<CostumeButton>();
         slot.GameObject.AddComponent<CostumeSlotName>().label = name;
 
@@ -78,10 +79,11 @@ internal static class ShopPanel
     static void PriceButton(Transform slot, string name, Color color, Vector2 place, Vector2 size)
     {
         var b = Button(slot, name, "", color, Bottom, place, size);
+        // The coin at the left end, the price in the rest: room for four digits clear of the coin.
         var coin = Ui.CreateImage(b.Transform, "Coin", Sprites.Find(GameSprites.Coin), Color.White);
         coin.RaycastTarget = false;
-        coin.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(70f, 70f));
-        var price = Label(b.Transform, CostumeButton.PriceLabelName, "", 56f, Color.White, Center, new Vector2(34f, 0f), new Vector2(170f, 80f));
+        coin.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(66f, 66f));
+        var price = Label(b.Transform, CostumeButton.PriceLabelName, "", 54f, Color.White, Center, new Vector2(42f, 0f), new Vector2(164f, 80f));
         price.RaycastTarget = false;
         b.GameObject.SetActive(false);
     }

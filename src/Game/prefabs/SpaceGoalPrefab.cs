@@ -4,7 +4,8 @@ using static TotToss.Game.PrefabParts;
 
 namespace TotToss.Game;
 
-/// <summary>The space goal "SpaceGoal": a rocket on a glowing launch pad. A space throw drifts a child slowly
+/// <summary>The space goal "SpaceGoal": a rocket on its launch pad (deck, clamp ring, service tower; see
+/// <see cref="LaunchPadMeshes"/>). A space throw drifts a child slowly
 /// towards "ThrowPos" (the rocket's hatch, facing −z), so "BusInside" covers the start of that drift: the pad, the
 /// air above it and 2.5 in front of it (6 × 3 × 8.5): a child let go there counts once its hip collider is back,
 /// and floats on into the rocket. Put the throw area on the pad's front half.</summary>
@@ -12,6 +13,9 @@ public static class SpaceGoalPrefab
 {
     public const string Name = "SpaceGoal";
     public const float PadSize = 6f;
+    static readonly Vector3 RocketFoot = new(0f, 0f, 1.2f);
+    static readonly Vector3 TowerFoot = new(1.95f, 0f, 2.1f);
+    const float RocketRadius = 0.9f;
 
     public static void Register() => Prefabs.Register(Name, Build);
 
@@ -19,7 +23,11 @@ public static class SpaceGoalPrefab
     {
         var root = world.CreateTemplate(Name);
         var t = root.Transform;
-        Shape(world, t, "Pad", PrimitiveType.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(PadSize, 0.02f, PadSize), Glass("Space pad", "#3EE0D0", 0.55f));
+        Drawn(world, t, "Pad", LaunchPadMeshes.Deck(RocketFoot), new Material("Launch deck", Color.White), shadows: false);
+        Drawn(world, t, "Tower", LaunchPadMeshes.Tower(TowerFoot, RocketFoot, RocketRadius), new Material("Service tower", Color.White), shadows: true);
+        Drawn(world, t, "Lamps", LaunchPadMeshes.Lamps(TowerFoot), new Material("Pad lamp", Color.White) { Unlit = true }, shadows: false);
+        var towerBlock = Empty(world, t, "TowerBlock", TowerFoot + new Vector3(0f, LaunchPadMeshes.TowerHeight * 0.5f, 0f));
+        towerBlock.AddComponent<BoxCollider>().Size = new Vector3(LaunchPadMeshes.TowerWidth + 0.2f, LaunchPadMeshes.TowerHeight, LaunchPadMeshes.TowerWidth + 0.2f);
         var hull = Paint("Rocket hull", "#F1F1F1");
         var red = Paint("Rocket red", "#E63946");
         SolidBox(world, t, "Body", new Vector3(0f, 2.2f, 1.2f), new Vector3(1.2f, 3.2f, 1.2f), hull);
@@ -40,5 +48,13 @@ public static class SpaceGoalPrefab
         Volume(world, t, "BusInside", Hip.BusInsideTag, new Vector3(0f, 1.5f, -1.25f), new Vector3(PadSize, 3f, 8.5f));
         Empty(world, t, "ThrowPos", new Vector3(0f, 1.6f, 0.2f));
         return root;
+    }
+
+    static void Drawn(World world, Transform parent, string name, Mesh mesh, Material material, bool shadows)
+    {
+        var go = Empty(world, parent, name, Vector3.Zero);
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        go.AddComponent<MeshRenderer>().Material = material;
+        go.GetComponent<MeshRenderer>()!.CastShadows = shadows;
     }
 }

@@ -6,13 +6,17 @@ using static TotToss.Game.UiStyle;
 namespace TotToss.Game;
 
 /// <summary>The tutorials' own pieces: "PointerArrow" (a fat 3D arrow riding at the player's feet, inactive until
-/// its tutorial shows it), "TutorialGate" (a door on a hinge that its tutorial swings open) and "TutorialLabels"
+/// its tutorial shows it, with an idle hint halo under it), "TutorialGate" (a door on a hinge that its tutorial swings open) and "TutorialLabels"
 /// (a canvas with the instruction labels; the scene sets their words).</summary>
 public static class TutorialPrefabs
 {
     public const string ArrowName = "PointerArrow";
     public const string GateName = "TutorialGate";
     public const string LabelsName = "TutorialLabels";
+
+    /// <summary>The pointer arrow's idle hint, under its drawn body: a tutorial level makes it the mother's idle
+    /// hint arrow, so the one guide she has beckons instead of a second arrow appearing.</summary>
+    public const string HintName = "IdleHint";
 
     /// <summary>The gate's hinge stands closed at this local rotation (Euler degrees); its panel is turned back
     /// upright under it, so the tutorial's open rotation swings it about the vertical.</summary>
@@ -36,11 +40,19 @@ public static class TutorialPrefabs
         var fill = Paint("Pointer arrow", "#FFD23F");
         var rim = Paint("Pointer arrow rim", "#FF8A1F");
         // A thick flat arrow along +z (a shaft and a diamond head half under it), on a darker rim so it reads on
-        // the lawn from the play camera above.
-        Shape(world, body.Transform, "RimShaft", PrimitiveType.Cube, new Vector3(0f, -0.03f, -0.12f), new Vector3(0.5f, 0.1f, 0.95f), rim);
-        Shape(world, body.Transform, "RimHead", PrimitiveType.Cube, new Vector3(0f, -0.03f, 0.42f), new Vector3(0.82f, 0.1f, 0.82f), rim, new Vector3(0f, 45f, 0f));
-        Shape(world, body.Transform, "Shaft", PrimitiveType.Cube, new Vector3(0f, 0.02f, -0.12f), new Vector3(0.34f, 0.1f, 0.85f), fill);
-        Shape(world, body.Transform, "Head", PrimitiveType.Cube, new Vector3(0f, 0.02f, 0.42f), new Vector3(0.66f, 0.1f, 0.66f), fill, new Vector3(0f, 45f, 0f));
+        // the lawn from the play camera above. Its tail is half a metre behind the middle, so at the follower's
+        // reach it starts just past her feet.
+        Shape(world, body.Transform, "RimShaft", PrimitiveType.Cube, new Vector3(0f, -0.03f, -0.08f), new Vector3(0.4f, 0.1f, 0.76f), rim);
+        Shape(world, body.Transform, "RimHead", PrimitiveType.Cube, new Vector3(0f, -0.03f, 0.34f), new Vector3(0.66f, 0.1f, 0.66f), rim, new Vector3(0f, 45f, 0f));
+        Shape(world, body.Transform, "Shaft", PrimitiveType.Cube, new Vector3(0f, 0.02f, -0.08f), new Vector3(0.27f, 0.1f, 0.68f), fill);
+        Shape(world, body.Transform, "Head", PrimitiveType.Cube, new Vector3(0f, 0.02f, 0.34f), new Vector3(0.53f, 0.1f, 0.53f), fill, new Vector3(0f, 45f, 0f));
+        // The idle hint: a white halo under the arrow, hidden until the hint shows (the pointer pulses it).
+        var hint = Empty(world, body.Transform, HintName, Vector3.Zero);
+        var halo = Paint("Pointer arrow hint", "#FFFFFF");
+        Shape(world, hint.Transform, "HaloShaft", PrimitiveType.Cube, new Vector3(0f, -0.06f, -0.08f), new Vector3(0.58f, 0.06f, 0.92f), halo);
+        Shape(world, hint.Transform, "HaloHead", PrimitiveType.Cube, new Vector3(0f, -0.06f, 0.34f), new Vector3(0.84f, 0.06f, 0.84f), halo, new Vector3(0f, 45f, 0f));
+        hint.SetActive(false);
+        follow.hint = hint.Transform;
         root.SetActive(false);
         return root;
     }

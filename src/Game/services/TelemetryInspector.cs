@@ -3,15 +3,15 @@ using TotToss.Services;
 
 namespace TotToss.Game;
 
-/// <summary>The tester's telemetry panel: F3 opens and closes it over the game. It only reads: its boxes and labels
-/// take no click, so play goes on under it.</summary>
+/// <summary>The tester's telemetry panel: F3 opens and closes it over everything else on screen. It only reads: its
+/// rows take no click, so play goes on under it.</summary>
 public sealed class TelemetryInspector : Singleton<TelemetryInspector>
 {
     public const KeyCode ToggleKey = KeyCode.F3;
-    const float RowHeight = 26f, Margin = 12f;
 
     List<TelemetryLine> _lines = new();
     float _refreshIn;
+    TelemetryPanel? _panel;
 
     public bool IsOpen { get; private set; }
 
@@ -25,7 +25,11 @@ public sealed class TelemetryInspector : Singleton<TelemetryInspector>
         _refreshIn = 0f;
     }
 
-    public void Close() => IsOpen = false;
+    public void Close()
+    {
+        IsOpen = false;
+        _panel?.Hide();
+    }
 
     public void Toggle()
     {
@@ -36,6 +40,9 @@ public sealed class TelemetryInspector : Singleton<TelemetryInspector>
     /// <summary>The rows shown now (empty while closed).</summary>
     public IReadOnlyList<TelemetryLine> Lines => IsOpen ? _lines : Array.Empty<TelemetryLine>();
 
+    /// <summary>The panel's canvas, once it has been drawn.</summary>
+    internal GameObject? PanelObject => _panel?.GameObject;
+
     protected override void Update()
     {
         if (Input.GetKeyDown(ToggleKey)) Toggle();
@@ -45,24 +52,7 @@ public sealed class TelemetryInspector : Singleton<TelemetryInspector>
         if (_refreshIn > 0f) return;
         _refreshIn = 0.25f;
         _lines = TelemetryReport.Build(GameServices.Current, FindObjectOfType<RemoteConfig>(includeInactive: true));
-    }
-
-    protected override void OnGUI()
-    {
-        if (!IsOpen || _lines.Count == 0) return;
-        float width = MathF.Min(Screen.Width - 2 * Margin, 620f);
-        float height = MathF.Min(Screen.Height - 2 * Margin, (_lines.Count + 1.4f) * RowHeight);
-        // Two layers of the translucent box, so the rows stay readable over a bright lawn.
-        DebugGui.Box(new Rect(Margin, Margin, width, height), "");
-        DebugGui.Box(new Rect(Margin, Margin, width, height), "Telemetry  (F3 closes)");
-        float y = Margin + RowHeight * 1.2f;
-        foreach (var line in _lines)
-        {
-            if (y + RowHeight > Margin + height) break;
-            float indent = line.IsHeading ? 10f : 24f;
-            DebugGui.Label(new Rect(Margin + indent, y, width - indent - 130f, RowHeight), line.IsHeading ? line.Text.ToUpperInvariant() : line.Text);
-            if (line.Note.Length > 0) DebugGui.Label(new Rect(Margin + width - 130f, y, 124f, RowHeight), line.Note);
-            y += RowHeight;
-        }
+        _panel ??= new TelemetryPanel(Transform);
+        _panel.Show(_lines);
     }
 }

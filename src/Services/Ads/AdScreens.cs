@@ -195,7 +195,7 @@ public sealed class AdScreens
         var root = _debuggerRoot!;
         if (root.Transform.ChildCount == 0)
         {
-            var dim = Ui.CreateImage(root.Transform, "Dim", Sprites.Find(BuiltInSprites.White), new Color(0.04f, 0.05f, 0.1f, 0.88f));
+            var dim = Ui.CreateImage(root.Transform, "Dim", Sprites.Find(BuiltInSprites.White), new Color(0.04f, 0.05f, 0.1f, 0.96f));
             dim.RectTransform.Stretch();
             Label(dim.Transform, "Title", "Mediation debugger", 72f, Color.FromHex("#FFD23F"), new Vector2(0f, 860f), new Vector2(1000f, 110f), outline: 0f);
             _debuggerText = Ui.CreateText(dim.Transform, "State", "", 34f, Color.White);

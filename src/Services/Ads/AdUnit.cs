@@ -40,6 +40,8 @@ public sealed class AdUnit
     public int Loads { get; internal set; }
     public int Fills { get; internal set; }
     public int NoFills { get; internal set; }
+    /// <summary>Ads put on screen: a full-screen ad each time it displays, a banner each impression (its first sight
+    /// and every refresh), so the count follows what was paid.</summary>
     public int Shows { get; internal set; }
     public int DisplayFailures { get; internal set; }
 

@@ -351,6 +351,7 @@ public sealed class SimulatedAdNetwork : IAdMediation
         if (!unit.ImpressionPending && unit.RefreshRemaining > 0) return;
         // Each impression (the first sight of an ad, then every refresh) pays its own revenue.
         unit.ImpressionPending = false;
+        unit.Shows++;
         unit.RefreshRemaining = Settings.BannerRefreshSeconds;
         unit.Ad = NewImpression(unit);
         unit.CreativeIndex = _random.Range(0, AdCreatives.All.Count);

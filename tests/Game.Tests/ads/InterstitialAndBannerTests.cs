@@ -107,8 +107,10 @@ public class InterstitialAndBannerTests
         var banner = f.Network.Screens.Banner;
         Assert.NotNull(banner);
         Assert.True(banner!.GetComponent<RectTransform>()!.ScreenRect.YMin <= 0.5f);
-        // The first sight and two refreshes.
+        // The first sight and two refreshes, each paid and each counted as a show (the debugger lists it so).
         Assert.Equal(3, f.Attribution.Revenues.Count(r => r.AdUnitIdentifier == "9a5e2f60d1c74b38"));
+        Assert.Equal(3, unit.Shows);
+        Assert.Contains("shows 3", AdScreens.DebuggerText(f.Network));
     }
 
     [Fact]

@@ -64,6 +64,24 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void A_level_that_ends_while_the_bot_glances_at_the_telemetry_panel_ends_with_the_panel_closed()
+    {
+        string data = TempFolder();
+        using var world = BotLevels.World(data);
+        using var content = BotLevels.Build();
+        // Lost a second after the bot opens the panel, a second before it would close it on its schedule.
+        content.AddScene("Rush", BotLevels.Yard(maxTime: (float)AutoplayBot.TelemetryOpenAt + 1f));
+        var inspector = TelemetryInspector.instance;
+        Assert.NotNull(SceneManager.LoadSceneNow("Rush"));
+
+        var r = Assert.Single(AutoplayRunner.Play(world, 1, _ => { }));
+
+        Assert.False(r.Won);
+        Assert.Equal(1, inspector.TimesOpened);
+        Assert.False(inspector.IsOpen);
+    }
+
+    [Fact]
     public void A_level_that_runs_out_of_time_is_left_through_the_loss_screen_and_reported_lost()
     {
         string data = TempFolder();

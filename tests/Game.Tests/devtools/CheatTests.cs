@@ -148,6 +148,21 @@ public class CheatTests
         Assert.True(grant.LastWasError);
         Assert.Equal("\"abc\" is not a whole number", grant.resultText!.Value);
 
+        // The skip switch shows which of its buttons is in force: the skip button on the level or not.
+        var look = gm.cheatPanel.GetComponentInChildren<CheatSkipSwitch>()!;
+        foreach (var (press, skipShown) in new[] { ("SkipOn", true), ("SkipOff", false), ("SkipOn", true) })
+        {
+            f.Input.Click(Centre(gm.cheatPanel.Transform.Find("Card/" + press)!.GetComponent<Button>()!));
+            f.Frames(3);
+            Assert.Equal(skipShown, gm.nextLevel!.ActiveSelf);
+            foreach (var (name, inForce, colour) in new[] { ("SkipOn", skipShown, look.onColor), ("SkipOff", !skipShown, look.offColor) })
+            {
+                var b = gm.cheatPanel.Transform.Find("Card/" + name)!;
+                Assert.Equal(inForce ? 1f : 0f, b.Find("Tick")!.GetComponent<Image>()!.Color.A);
+                Assert.Equal(inForce ? colour : look.idleColor, b.GetComponent<Image>()!.Color);
+            }
+        }
+
         f.Input.Click(Centre(gm.cheatPanel.Transform.Find("Card/Close")!.GetComponent<Button>()!));
         f.Frames(3);
         Assert.False(gm.cheatPanel.ActiveSelf);

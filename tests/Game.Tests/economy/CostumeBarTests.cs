@@ -23,6 +23,8 @@ public class CostumeBarTests
         Assert.Equal("33%", gm.CostumePercent!.Value);
         Assert.Equal(0.334f, gm.showCostume!.FillAmount, 0.01f);
         Assert.Equal("Jester", gm.showCostume.Sprite!.Name);
+        // The card names the costume being earned.
+        Assert.Equal("Jester", gm.costumePanel!.Transform.Find("CostumeName")!.GetComponent<Text>()!.Value);
         Assert.True(gm.CostumTaptoContinue!.ActiveSelf);
         Assert.False(gm.costumeClaimBtn!.ActiveSelf);
         Assert.Equal(33.4f, Prefs.GetFloat("costumeRealValue"), 0.001f);

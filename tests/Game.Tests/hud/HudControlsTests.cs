@@ -123,4 +123,25 @@ public class HudControlsTests
         level.Host.RunSeconds(2f);
         Assert.False(hint.ActiveSelf);
     }
+
+    [Fact]
+    public void The_tutorial_words_wait_for_the_mission_title_and_the_move_hint_in_their_shared_slot()
+    {
+        using var level = new Level("Tutorial");
+        var words = EngineObject.FindObjectOfType<WaitForMoveHint>()!.GetComponentInChildren<Canvas>(true)!;
+        var gm = EngineObject.FindObjectOfType<GameManager>()!;
+        var hint = EngineObject.FindObjectOfType<MoveHint>()!.hint!;
+        level.Host.RunFrames(2);
+        Assert.True(gm.missionText!.GameObject.ActiveInHierarchy);
+        Assert.False(words.Enabled);
+        level.Host.RunSeconds(8f);
+        Assert.False(gm.missionText.GameObject.ActiveInHierarchy);
+        Assert.True(hint.ActiveSelf);
+        Assert.False(words.Enabled);
+        level.Input.Stick = new Vector2(0f, 1f);
+        level.Host.RunSeconds(0.5f);
+        level.Input.Stick = Vector2.Zero;
+        level.Host.RunSeconds(1f);
+        Assert.True(words.Enabled);
+    }
 }

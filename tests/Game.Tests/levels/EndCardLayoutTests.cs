@@ -10,6 +10,9 @@ public class EndCardLayoutTests
     [InlineData("GougePanel", "ClaimButton", "NoThanks", "Dial/x5_3")]
     [InlineData("WinPanel", "CostumeClaim", "CostumeNoThanks", "Star2")]
     [InlineData("WinPanel", "TapToContinue", "CostumePanel", "Star1")]
+    [InlineData("FailPanel", "Continue", "Clock", "Title")]
+    [InlineData("WinPanel", "CostumePanel/CostumeName", "CostumePanel/Frame", "Title")]
+    [InlineData("WinPanel", "CostumePanel/CostumeName", "CostumePanel/CostumePercent", "Star2")]
     public void A_card_sits_low_and_its_controls_stay_on_it_apart(string panel, string first, string second, string third)
     {
         using var world = new World();

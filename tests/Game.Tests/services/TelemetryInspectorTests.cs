@@ -31,9 +31,21 @@ public class TelemetryInspectorTests
         Assert.Contains(inspector.Lines, l => l.Text == "AdInterval = 30" && l.Note == "this fetch");
         Assert.Contains(inspector.Lines, l => l.IsHeading && l.Text.Contains("fetched=yes", StringComparison.Ordinal));
 
+        // Drawn opaque on a canvas above every other one, the ads' overlay included; none of it takes a click.
+        var panel = inspector.PanelObject!;
+        Assert.True(panel.ActiveInHierarchy);
+        var canvas = panel.GetComponent<Canvas>()!;
+        Assert.All(EngineObject.FindObjectsOfType<Canvas>(), c => Assert.True(c == canvas || c.SortOrder < canvas.SortOrder, c.GameObject.Name));
+        Assert.True(canvas.SortOrder > AdScreens.SortOrder);
+        var back = panel.Transform.Find("Back")!.GetComponent<Image>()!;
+        Assert.Equal(1f, back.Color.A);
+        Assert.All(panel.GetComponentsInChildren<Graphic>(), g => Assert.False(g.RaycastTarget, g.GameObject.Name));
+        Assert.Contains(panel.GetComponentsInChildren<Text>(), t => t.Value == "AdInterval = 30");
+
         input.TapKey(KeyCode.F3);
         f.RunSeconds(0.1f);
         Assert.False(inspector.IsOpen);
         Assert.Empty(inspector.Lines);
+        Assert.False(panel.ActiveInHierarchy);
     }
 }

@@ -57,6 +57,8 @@ public class CoinPopUpTests
         var emitter = popUp.GetComponent<StarPopUp>()!.particleImage!;
         Assert.Same(f.Gm.coinImage!.Transform, emitter.Attractor);
         Assert.Equal(100f, emitter.EmissionRate);
+        // The coins are the game's picture; the engine's emitter knows no coins.
+        Assert.Same(Sprites.Find(GameSprites.Coin), emitter.Sprite);
 
         // The coins reach the icon.
         f.RunSeconds(1.6f);

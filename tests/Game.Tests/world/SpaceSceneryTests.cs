@@ -23,8 +23,13 @@ public class SpaceSceneryTests
         var mesh = moon.Transform.Find("Surface")!.GetComponent<MeshFilter>()!.Mesh!;
         Assert.InRange(mesh.VertexCount, 1, 5000);
         foreach (var v in mesh.Vertices)
+        {
             if (MathF.Abs(v.X) <= half && MathF.Abs(v.Z) <= half)
                 Assert.InRange(v.Y, 0f, MoonSurface.MaxRise);
+            // The rocket's deck lies flat on the launch site.
+            if (Vector2.Distance(new Vector2(v.X, v.Z), MoonSurface.LaunchSite) < MoonSurface.LaunchSiteRadius)
+                Assert.True(v.Y < 0.03f, $"relief at {v} pokes through the launch site");
+        }
 
         // Each crater: its floor lies low, its rim stands clearly above it.
         foreach (var (x, z, r) in MoonSurface.Craters)

@@ -1,0 +1,42 @@
+using System.Numerics;
+using TotToss.Engine;
+
+namespace TotToss.Game.Tests.flow;
+
+/// <summary>In the shipped tutorials the player sees one guide: the tutorial's pointer arrow at her feet, turned to
+/// what she is to do next, and her idle hint is that arrow beckoning rather than a second arrow of its own.</summary>
+public class TutorialArrowTests
+{
+    [Theory]
+    [InlineData("Tutorial")]
+    [InlineData("BusTutorial")]
+    public void The_idle_hint_is_the_pointer_arrow_beckoning_at_her_feet_turned_to_the_first_child(string scene)
+    {
+        TotToss.App.GameContent.Register();
+        using var world = new World();
+        var host = new HeadlessHost(world);
+        Assert.NotNull(SceneManager.LoadSceneNow(scene));
+        var hands = EngineObject.FindObjectOfType<CharacterCollider>()!;
+        var pointer = (EngineObject.FindObjectOfType<Tutorial>()?.arrow ?? EngineObject.FindObjectOfType<Tutorial2>()!.arrow)!;
+        var follow = pointer.GetComponent<PointerArrowFollow>()!;
+        Assert.Same(follow.hint!.GameObject, hands.arrowObject);
+
+        // Standing still past the idle time: the pointer shows with its hint, and nothing else of hers does.
+        host.RunSeconds(CharacterCollider.ArrowHintSeconds + 1f);
+        Assert.True(pointer.ActiveInHierarchy);
+        Assert.True(hands.arrowObject!.ActiveSelf);
+        var mother = hands.parent!;
+        Assert.False(mother.Find("IdleArrow")!.GameObject.ActiveSelf);
+
+        // At her feet: the drawn arrow's middle is within a metre of her.
+        var flat = (Vector3 v) => v with { Y = 0f };
+        float reach = Vector3.Distance(flat(follow.body!.Position), flat(mother.Position));
+        Assert.InRange(reach, 0.5f, 1.3f);
+
+        // Turned to the first thing to do: the child to catch.
+        var target = EngineObject.FindObjectOfType<Tutorial>() is { } t ? t.pos1! : EngineObject.FindObjectOfType<Tutorial2>()!.firstChildPos!;
+        var toTarget = Vector3.Normalize(flat(target.Position - pointer.Transform.Position));
+        var facing = Vector3.Normalize(flat(pointer.Transform.Forward));
+        Assert.True(Vector3.Dot(toTarget, facing) > 0.98f, $"the arrow faces {facing}, the child is {toTarget}");
+    }
+}
