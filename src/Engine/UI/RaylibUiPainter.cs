@@ -101,6 +101,9 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     uint TextureOf(Sprite sprite)
     {
         if (_textures.TryGetValue(sprite, out var t)) return t.Id == 0 ? Rlgl.GetTextureIdDefault() : t.Id;
+        // Draw what is queued before making a texture: a picture first shown in the middle of the interface (a
+        // tick on a panel just opened) otherwise left everything drawn after it missing from the window.
+        Rlgl.DrawRenderBatchActive();
         t = Upload(sprite);
         _textures[sprite] = t;
         return t.Id == 0 ? Rlgl.GetTextureIdDefault() : t.Id;
@@ -137,6 +140,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     {
         if (!_fonts.TryGetValue(name ?? "", out var f))
         {
+            Rlgl.DrawRenderBatchActive(); // as for a sprite's first texture
             f = FontAtlas.Load(name ?? "");
             _fonts[name ?? ""] = f;
         }

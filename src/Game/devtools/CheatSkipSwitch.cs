@@ -28,8 +28,7 @@ public sealed class CheatSkipSwitch : Behaviour
             var want = inForce ? color : idleColor;
             if (button.Color != want) button.Color = want;
         }
-        // The tick stays on and turns see-through: switching interface objects on and off from here, on the
-        // frame the panel opens, left the rest of the interface undrawn.
+        // The tick only fades, so the switch's look never changes the interface's hierarchy.
         if (tick is not null)
         {
             var want = Color.White.WithAlpha(inForce ? 1f : 0f);
