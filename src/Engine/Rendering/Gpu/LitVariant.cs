@@ -11,4 +11,7 @@ internal enum LitVariant
     /// <summary>The shadow map compares depth in the sampler (filtered); without it the shader compares.</summary>
     HardwarePcf = 4,
     Specular = 8,
+
+    /// <summary>Point lights are in view: the per-pixel loop over them is compiled in only then.</summary>
+    PointLights = 16,
 }

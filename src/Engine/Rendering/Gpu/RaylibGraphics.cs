@@ -161,6 +161,7 @@ public sealed class RaylibGraphics : IGraphics
                 if (batch.Texture is not null) variant |= LitVariant.Textured;
                 if (batch.Glossy) variant |= LitVariant.Specular;
                 if (shadows) variant |= ShadowVariant;
+                variant |= LightsVariant(list);
                 UseShader(variant, list);
                 Rlgl.EnableTexture(_textures!.IdOf(batch.Texture));
                 DrawCalls += batch.Stream.ChunkCount;
@@ -185,6 +186,8 @@ public sealed class RaylibGraphics : IGraphics
 
     LitVariant ShadowVariant => _shadowMap!.HardwareCompare ? LitVariant.Shadows | LitVariant.HardwarePcf : LitVariant.Shadows;
 
+    static LitVariant LightsVariant(DrawList list) => list.Lights.Count > 0 ? LitVariant.PointLights : LitVariant.None;
+
     void UseShader(LitVariant variant, DrawList list)
     {
         var shader = Shader(variant);
@@ -199,13 +202,13 @@ public sealed class RaylibGraphics : IGraphics
         Rlgl.EnableTexture(_textures!.IdOf(null));
         if (_ground.ShadedStart > 0)
         {
-            UseShader(LitVariant.None, list);
+            UseShader(LightsVariant(list), list);
             _ground.DrawUnshaded();
             DrawCalls++;
         }
         if (_ground.IndexCount > _ground.ShadedStart)
         {
-            UseShader(shadows ? ShadowVariant : LitVariant.None, list);
+            UseShader((shadows ? ShadowVariant : LitVariant.None) | LightsVariant(list), list);
             _ground.DrawShaded();
             DrawCalls++;
         }

@@ -4,7 +4,8 @@ namespace TotToss.Engine;
 /// the shaders only need the view-projection matrices. Software OpenGL spends most of a frame in the fragment
 /// shader and runs both sides of every branch, so the lit shader comes in variants chosen per draw (textured or
 /// not, shadowed or not, glossy or not) instead of branching per pixel, and whatever interpolates correctly (the
-/// shadow-map position) is worked out per vertex.</summary>
+/// shadow-map position) is worked out per vertex. Even a loop that runs no times costs every pixel, so the point
+/// lights have a variant of their own.</summary>
 internal static class ShaderSources
 {
     const string VertexBody = """
@@ -126,6 +127,7 @@ internal static class ShaderSources
             float visible = 1.0;
         #endif
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * (diffuse * (1.0 - shadowStrength * (1.0 - visible)));
+        #ifdef POINT_LIGHTS
             for (int i = 0; i < pointCount; i++)
             {
                 // w holds 1 / range², so the light fades to nothing at its range.
@@ -134,6 +136,7 @@ internal static class ShaderSources
                 float fall = max(1.0 - dist2 * pointPosition[i].w, 0.0);
                 light += pointColor[i].rgb * (fall * fall) * clamp(dot(n, d) * inversesqrt(dist2 + 1e-4) * 0.8 + 0.2, 0.0, 1.0);
             }
+        #endif
             vec3 color = base.rgb * mix(light, vec3(1.0), unlit);
         #ifdef SPECULAR
             vec3 h = normalize(toSun + normalize(cameraPosition - worldPos));
@@ -156,6 +159,7 @@ internal static class ShaderSources
         if ((v & LitVariant.Shadows) != 0) s += "#define SHADOWS\n";
         if ((v & LitVariant.HardwarePcf) != 0) s += "#define HARDWARE_PCF\n";
         if ((v & LitVariant.Specular) != 0) s += "#define SPECULAR\n";
+        if ((v & LitVariant.PointLights) != 0) s += "#define POINT_LIGHTS\n";
         return s;
     }
 
