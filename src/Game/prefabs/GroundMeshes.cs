@@ -39,17 +39,26 @@ public static class GroundMeshes
         return m.ToMesh(name);
     }
 
-    /// <summary>A flat square of <paramref name="cells"/> × <paramref name="cells"/> faces facing up, mottled
-    /// between <paramref name="a"/> and <paramref name="b"/>.</summary>
-    public static Mesh Field(string name, float size, int cells, Color a, Color b, uint seed)
+    /// <summary>A mown lawn: a flat square of <paramref name="cells"/> × <paramref name="cells"/> faces facing up,
+    /// mottled between <paramref name="a"/> and <paramref name="b"/>, with lanes <paramref name="laneWidth"/> wide
+    /// running along z in a lighter and a darker shade (as a mower leaves them), a fine grain of clumps, and a darker
+    /// rim where the lawn ends.</summary>
+    public static Mesh Lawn(string name, float size, int cells, Color a, Color b, float laneWidth, uint seed)
     {
         var m = new MeshBuilder();
         var noise = new Mottle(seed);
+        float half = size * 0.5f;
         for (int j = 0; j <= cells; j++)
             for (int i = 0; i <= cells; i++)
             {
                 var p = new Vector3(((float)i / cells - 0.5f) * size, 0f, ((float)j / cells - 0.5f) * size);
-                m.CurrentColor = Color.Lerp(a, b, noise.At(p)).WithAlpha(1f);
+                // Stretched about the middle, so the patches are clearly lighter or darker rather than all middling.
+                float patch = Math.Clamp((noise.At(p) - 0.5f) * 1.7f + 0.5f, 0f, 1f);
+                int lane = (int)MathF.Floor((p.X + half) / laneWidth);
+                float shade = (lane % 2 == 0 ? 1.12f : 0.88f) * (1f + 0.07f * Grain(i, j, seed));
+                float toRim = half - MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z));
+                if (toRim < 1.5f) shade *= 0.8f + 0.2f * toRim / 1.5f;
+                m.CurrentColor = (Color.Lerp(a, b, patch) * shade).WithAlpha(1f);
                 m.AddVertex(p, Vector3.UnitY, new Vector2((float)i / cells, (float)j / cells));
             }
         for (int j = 0; j < cells; j++)
@@ -59,6 +68,16 @@ public static class GroundMeshes
                 m.AddQuad(c, c + 1, c + cells + 2, c + cells + 1);
             }
         return m.ToMesh(name);
+    }
+
+    /// <summary>A repeatable value in [−1, 1] for grid point (i, j): the grass's small clumps.</summary>
+    static float Grain(int i, int j, uint seed)
+    {
+        uint h = (uint)i * 73856093u ^ (uint)j * 19349663u ^ seed * 83492791u;
+        h ^= h >> 13;
+        h *= 0x5bd1e995u;
+        h ^= h >> 15;
+        return (h & 0xFFFF) / 32767.5f - 1f;
     }
 
     /// <summary>Smooth value noise in [0, 1] over the ground plane: a few blended waves at seeded angles.</summary>
