@@ -48,7 +48,8 @@ public static class MoonSurface
             return Color.Lerp(c, Sea * 0.8f, edge * 0.5f).WithAlpha(1f);
         }
 
-        Disc(m, radius, BaseColor);
+        // Patches first and the plain last: where a patch covers it, the plain then fails the depth test before
+        // it is shaded, so the relief costs next to no extra fill.
         var rng = new Lcg(seed);
         foreach (var (x, z, r) in Craters) Crater(m, new Vector2(x, z), r, rng, BaseColor);
         for (int i = 0; i < 10; i++)
@@ -63,6 +64,7 @@ public static class MoonSurface
             float a = rng.Next() * MathF.Tau, d = r * (1.05f + rng.Next() * 0.5f);
             BoulderAt(m, new Vector2(x + MathF.Cos(a) * d, z + MathF.Sin(a) * d), 0.12f + rng.Next() * 0.16f, rng);
         }
+        Disc(m, radius, BaseColor);
         return m.ToMesh("Moon surface");
     }
 
@@ -85,10 +87,10 @@ public static class MoonSurface
                 m.CurrentColor = color(p);
                 m.AddVertex(p, Vector3.UnitY, new Vector2(0.5f + p.X / (2f * radius), 0.5f + p.Z / (2f * radius)));
             }
-        for (int s = 0; s < segments; s++) m.AddTriangle(centre, 1 + s, 1 + (s + 1) % segments);
+        for (int s = 0; s < segments; s++) m.AddTriangle(centre, centre + 1 + s, centre + 1 + (s + 1) % segments);
         for (int r = 1; r < rings; r++)
         {
-            int inner = 1 + (r - 1) * segments, outer = 1 + r * segments;
+            int inner = centre + 1 + (r - 1) * segments, outer = centre + 1 + r * segments;
             for (int s = 0; s < segments; s++)
             {
                 int s1 = (s + 1) % segments;

@@ -5,8 +5,8 @@ using static TotToss.Game.PrefabParts;
 namespace TotToss.Game;
 
 /// <summary>Scenery of the moon level: "MoonGround" (a round cratered moon, top at y 0, its walk surface flat),
-/// "Stars" (a star field all round the sky) and the planets "Planet" (ringed) and "BluePlanet". Only the moon is
-/// solid.</summary>
+/// "MoonRock" (a knee-high cluster of lumpy stones), "Stars" (a star field all round the sky) and the planets
+/// "Planet" (ringed) and "BluePlanet". Only the moon is solid.</summary>
 public static class SpacePrefabs
 {
     public const float MoonRadius = 26f;
@@ -17,6 +17,7 @@ public static class SpacePrefabs
         Prefabs.Register("Stars", Stars);
         Prefabs.Register("Planet", Planet);
         Prefabs.Register("BluePlanet", BluePlanet);
+        Prefabs.Register("MoonRock", MoonRock);
     }
 
     static readonly Lazy<Mesh> SurfaceMesh = new(() => MoonSurface.Build(MoonRadius - 0.6f, 9u));
@@ -41,6 +42,52 @@ public static class SpacePrefabs
         return root;
     }
 
+    static readonly Lazy<Mesh> RockMesh = new(BuildRocks);
+
+    static GameObject MoonRock(World world)
+    {
+        var root = world.CreateTemplate("MoonRock");
+        var stones = Empty(world, root.Transform, "Stones", Vector3.Zero);
+        stones.AddComponent<MeshFilter>().Mesh = RockMesh.Value;
+        stones.AddComponent<MeshRenderer>().Material = new Material("Moon rock cluster", Color.White);
+        return root;
+    }
+
+    // One big stone leaning on two small ones, their tops catching the light and their feet in shade.
+    static Mesh BuildRocks()
+    {
+        var b = new MeshBuilder();
+        uint seed = 4242;
+        float Next() { seed = seed * 1664525u + 1013904223u; return (seed >> 8) / 16777216f; }
+        var dark = Color.FromHex("#5A5674");
+        var light = Color.FromHex("#A9A5C6");
+        (Vector3 at, Vector3 size)[] stones = { (new(0f, 0.18f, 0f), new(0.62f, 0.34f, 0.5f)), (new(0.55f, 0.1f, 0.22f), new(0.3f, 0.2f, 0.26f)), (new(-0.42f, 0.08f, -0.3f), new(0.24f, 0.15f, 0.22f)) };
+        const int segments = 8, rings = 5;
+        foreach (var (at, size) in stones)
+        {
+            int first = b.VertexCount;
+            for (int i = 0; i <= rings; i++)
+            {
+                float phi = -MathF.PI / 2f + MathF.PI * i / rings;
+                for (int s = 0; s < segments; s++)
+                {
+                    float a = MathF.Tau * s / segments;
+                    float lump = i == 0 || i == rings ? 1f : 0.82f + Next() * 0.3f;
+                    var n = new Vector3(MathF.Cos(phi) * MathF.Cos(a), MathF.Sin(phi), MathF.Cos(phi) * MathF.Sin(a));
+                    b.CurrentColor = Color.Lerp(dark, light, n.Y * 0.5f + 0.5f).WithAlpha(1f);
+                    b.AddVertex(at + n * size * lump, n, new Vector2(0.5f));
+                }
+            }
+            for (int i = 0; i < rings; i++)
+                for (int s = 0; s < segments; s++)
+                {
+                    int s1 = (s + 1) % segments, lo = first + i * segments, hi = first + (i + 1) * segments;
+                    b.AddQuad(lo + s, lo + s1, hi + s1, hi + s);
+                }
+        }
+        return b.ToMesh("Moon rocks");
+    }
+
     /// <summary>Distance of the star field from its centre: past the planets, inside the cameras' far plane.</summary>
     public const float StarDistance = 135f;
 
@@ -56,9 +103,9 @@ public static class SpacePrefabs
         uint seed = 12345;
         float Next() { seed = seed * 1664525u + 1013904223u; return (seed >> 8) / 16777216f; }
         var centre = new Vector3(0f, 0f, 10f);
-        for (int i = 0; i < 640; i++)
+        for (int i = 0; i < 760; i++)
         {
-            bool ahead = i % 4 != 3;
+            bool ahead = i % 5 != 4;
             float yaw = ahead ? (Next() - 0.5f) * 1.9f : Next() * MathF.Tau;
             float sinUp = ahead ? -0.8f + Next() * 1.15f : -0.95f + Next() * 1.9f;
             float cosUp = MathF.Sqrt(1f - sinUp * sinUp);

@@ -31,6 +31,15 @@ public class SpaceSceneryTests
                 Assert.True(v.Y < 0.03f, $"relief at {v} pokes through the launch site");
         }
 
+        // No face spans the moon: every triangle joins near neighbours.
+        var tris = mesh.Triangles;
+        for (int i = 0; i < tris.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Vertices[tris[i]], mesh.Vertices[tris[i + 1]], mesh.Vertices[tris[i + 2]]);
+            float longest = MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a)));
+            Assert.True(longest < 4f, $"a face {longest} long at {a}");
+        }
+
         // Each crater: its floor lies low, its rim stands clearly above it.
         foreach (var (x, z, r) in MoonSurface.Craters)
         {
