@@ -62,7 +62,7 @@ public static class GroundMeshes
     }
 
     /// <summary>Smooth value noise in [0, 1] over the ground plane: a few blended waves at seeded angles.</summary>
-    readonly struct Mottle
+    internal readonly struct Mottle
     {
         readonly Vector4 _k1, _k2, _k3;
 

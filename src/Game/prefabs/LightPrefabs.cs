@@ -5,57 +5,18 @@ using static TotToss.Game.PrefabParts;
 namespace TotToss.Game;
 
 /// <summary>Lights for night levels. "PoliceCar": a parked patrol car whose roof light blinks red and blue
-/// (<see cref="PoliceLight"/>); built from solid parts, stripped of them by <see cref="Bomba"/>, so the children
-/// fly over it. "SelfieStick": a phone on a stand that flashes (<see cref="Selfie"/>). "StreetLamp": a warm lamp
-/// post. "GlowSign": a sign that pulses red and white (<see cref="SkinChange"/>) and always faces the camera
+/// (<see cref="PoliceCarPrefab"/>). "SelfieStick": a phone on a stand that flashes (<see cref="Selfie"/>). "StreetLamp": a warm lamp
+/// post whose glowing globe hangs from an arm. "GlowSign": a sign that pulses red and white (<see cref="SkinChange"/>) and always faces the camera
 /// (<see cref="LookAt"/>). "Spotlight": a soft light that a scene makes follow the mother (<see cref="Follow"/>).</summary>
 public static class LightPrefabs
 {
     public static void Register()
     {
-        Prefabs.Register("PoliceCar", PoliceCar);
+        PoliceCarPrefab.Register();
         Prefabs.Register("SelfieStick", SelfieStick);
         Prefabs.Register("StreetLamp", StreetLamp);
         Prefabs.Register("GlowSign", GlowSign);
         Prefabs.Register("Spotlight", Spotlight);
-    }
-
-    static GameObject PoliceCar(World world)
-    {
-        var root = world.CreateTemplate("PoliceCar");
-        var t = root.Transform;
-        var white = Paint("Police car", "#F4F6FA");
-        var dark = Paint("Police car dark", "#1F2A44");
-        var glass = Paint("Police car glass", "#9CC8E8");
-        var tyre = Paint("Tyre", "#222222");
-        SolidBox(world, t, "Body", new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 0.6f, 4f), white);
-        SolidBox(world, t, "Stripe", new Vector3(0f, 0.55f, 0f), new Vector3(1.82f, 0.2f, 3.2f), dark);
-        SolidBox(world, t, "Cabin", new Vector3(0f, 1.1f, -0.2f), new Vector3(1.6f, 0.55f, 2f), glass);
-        SolidBox(world, t, "Roof", new Vector3(0f, 1.4f, -0.2f), new Vector3(1.62f, 0.08f, 2f), white);
-        for (int i = 0; i < 4; i++)
-        {
-            float x = i % 2 == 0 ? -0.85f : 0.85f, z = i < 2 ? 1.3f : -1.3f;
-            Shape(world, t, "Wheel" + i, PrimitiveType.Cylinder, new Vector3(x, 0.32f, z), new Vector3(0.64f, 0.12f, 0.64f), tyre, new Vector3(0f, 0f, 90f));
-        }
-        var siren = Empty(world, t, "Siren", new Vector3(0f, 1.55f, -0.2f));
-        siren.AddComponent<PoliceLight>().time = 0.35f;
-        Lamp(world, siren.Transform, "Red", new Vector3(-0.35f, 0f, 0f), "#FF2D3A");
-        Lamp(world, siren.Transform, "Blue", new Vector3(0.35f, 0f, 0f), "#2D7BFF");
-        root.AddComponent<Bomba>();
-        return root;
-    }
-
-    static void Lamp(World world, Transform siren, string name, Vector3 at, string hex)
-    {
-        var lamp = Empty(world, siren, name, at);
-        var glow = Shape(world, lamp.Transform, "Glow", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.5f, 0.2f, 0.35f),
-            new Material(name + " lamp", Color.FromHex(hex)) { Unlit = true });
-        glow.GetComponent<MeshRenderer>()!.CastShadows = false;
-        var light = Empty(world, lamp.Transform, "Light", new Vector3(0f, 0.5f, 0f)).AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = Color.FromHex(hex);
-        light.Intensity = 2.4f;
-        light.Range = 9f;
     }
 
     static GameObject SelfieStick(World world)
@@ -79,18 +40,37 @@ public static class LightPrefabs
         return root;
     }
 
+    // A post on a plinth with a braced arm (+z) from which a glowing globe hangs, throwing a soft warm pool on the
+    // ground under it.
     static GameObject StreetLamp(World world)
     {
         var root = world.CreateTemplate("StreetLamp");
         var t = root.Transform;
         var metal = Paint("Street lamp", "#2F3347");
-        Shape(world, t, "Post", PrimitiveType.Cylinder, new Vector3(0f, 1.6f, 0f), new Vector3(0.14f, 1.6f, 0.14f), metal);
-        Shape(world, t, "Arm", PrimitiveType.Cube, new Vector3(0f, 3.2f, 0.35f), new Vector3(0.1f, 0.1f, 0.8f), metal);
-        var bulb = Shape(world, t, "Bulb", PrimitiveType.Sphere, new Vector3(0f, 3.05f, 0.7f), new Vector3(0.4f),
-            new Material("Street lamp glow", Color.FromHex("#FFE7A3")) { Unlit = true });
+        var shadeMetal = Paint("Street lamp shade", "#4D5A78");
+        var head = new Vector3(0f, StreetLampHeight - 0.1f, StreetLampReach);
+        Shape(world, t, "Plinth", PrimitiveType.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.34f, 0.2f, 0.34f), metal);
+        Shape(world, t, "Post", PrimitiveType.Cylinder, new Vector3(0f, StreetLampHeight * 0.5f, 0f), new Vector3(0.12f, StreetLampHeight * 0.5f, 0.12f), metal);
+        Shape(world, t, "Collar", PrimitiveType.Sphere, new Vector3(0f, StreetLampHeight, 0f), new Vector3(0.2f), shadeMetal);
+        Shape(world, t, "Arm", PrimitiveType.Cube, new Vector3(0f, StreetLampHeight, StreetLampReach * 0.5f), new Vector3(0.08f, 0.08f, StreetLampReach), metal);
+        Shape(world, t, "Brace", PrimitiveType.Cube, new Vector3(0f, StreetLampHeight - 0.25f, StreetLampReach * 0.3f), new Vector3(0.05f, 0.05f, 0.62f), metal,
+            new Vector3(-50f, 0f, 0f));
+        // A glowing globe under a small cap: the cap is narrower than the globe, so the light shows from the high
+        // cameras too, as a bright ring round it.
+        Shape(world, t, "Hanger", PrimitiveType.Cylinder, head + new Vector3(0f, 0.08f, 0f), new Vector3(0.05f, 0.08f, 0.05f), metal);
+        Shape(world, t, "Shade", PrimitiveType.Cone, head - new Vector3(0f, 0.02f, 0f), new Vector3(0.3f, 0.16f, 0.3f), shadeMetal);
+        var bulb = Shape(world, t, "Bulb", PrimitiveType.Sphere, head - new Vector3(0f, 0.24f, 0f), new Vector3(0.42f),
+            new Material("Street lamp glow", Color.FromHex("#FFEDB0")) { Unlit = true });
         bulb.GetComponent<MeshRenderer>()!.CastShadows = false;
+        Shape(world, t, "Finial", PrimitiveType.Sphere, head - new Vector3(0f, 0.47f, 0f), new Vector3(0.08f), shadeMetal);
+        var pool = Shape(world, t, "LightPool", PrimitiveType.Cylinder, new Vector3(0f, 0.035f, StreetLampReach), new Vector3(3f, 0.005f, 3f),
+            Glass("Street lamp pool", "#FFD98A", 0.28f));
+        pool.GetComponent<MeshRenderer>()!.CastShadows = false;
         return root;
     }
+
+    /// <summary>Height of the street lamp's arm, and how far the arm reaches out (+z) to the lamp head.</summary>
+    public const float StreetLampHeight = 3.4f, StreetLampReach = 0.9f;
 
     static GameObject GlowSign(World world)
     {

@@ -13,17 +13,22 @@ internal sealed class TelemetryPanel
     public const int SortOrder = AdScreens.SortOrder + 100;
 
     public static readonly Color Back = new(0.07f, 0.07f, 0.1f, 1f);
+    static readonly Vector2 Top = new(0.5f, 1f);
     const float Margin = 20f, TitleHeight = 64f, RowHeight = 44f, FontSize = 28f, NoteWidth = 230f;
 
+    /// <summary>The panel's width in canvas units: the portrait screen's less its margins, also on a wide screen.</summary>
+    const float Width = 1040f;
+
     readonly Canvas _canvas;
-    readonly RectTransform _rows;
+    readonly RectTransform _back, _rows;
     readonly List<(Text Text, Text Note)> _rowLabels = new();
 
     public TelemetryPanel(Transform owner)
     {
         _canvas = Ui.CreateCanvas("TelemetryPanel", SortOrder, owner);
         var back = Ui.CreateImage(_canvas.Transform, "Back", Sprites.Find(BuiltInSprites.White), Back);
-        back.RectTransform.Stretch(Margin);
+        _back = back.RectTransform;
+        _back.Set(Top, Top, Top, new Vector2(0f, -Margin), new Vector2(Width, TitleHeight));
         back.RaycastTarget = false;
         var title = Ui.CreateText(back.Transform, "Title", "Telemetry  (F3 closes)", 36f, Color.FromHex("#FFD23F"));
         title.RectTransform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(-40f, TitleHeight));
@@ -46,6 +51,9 @@ internal sealed class TelemetryPanel
         if (!_canvas.GameObject.ActiveSelf) _canvas.GameObject.SetActive(true);
         int fit = Math.Max(1, (int)((_canvas.Size.Y - 2 * Margin - TitleHeight - 32f) / RowHeight));
         int count = Math.Min(fit, lines.Count);
+        // As tall as its rows, from the top of the screen.
+        var size = new Vector2(Width, TitleHeight + 32f + count * RowHeight + 12f);
+        if (_back.SizeDelta != size) _back.SizeDelta = size;
         while (_rowLabels.Count < count) _rowLabels.Add(NewRow(_rowLabels.Count));
         for (int i = 0; i < _rowLabels.Count; i++)
         {
