@@ -53,7 +53,8 @@ public sealed class RemoteSourceHttpTests : IDisposable
         }
     }
 
-    RemoteSource Source(string path, double timeout = 2, int maxBytes = 1024) => new(_base + path, TimeSpan.FromSeconds(timeout), maxBytes);
+    // Generous limits for answers that come at once: a loaded test machine can take seconds to serve loopback.
+    RemoteSource Source(string path, double timeout = 10, int maxBytes = 1024) => new(_base + path, TimeSpan.FromSeconds(timeout), maxBytes);
 
     [Fact]
     public async Task Values_served_over_http_are_read()
@@ -64,9 +65,9 @@ public sealed class RemoteSourceHttpTests : IDisposable
     }
 
     [Theory]
-    [InlineData("huge.json", 2.0, "larger than 1024 bytes")]
+    [InlineData("huge.json", 10.0, "larger than 1024 bytes")]
     [InlineData("slow.json", 0.3, "did not answer within")]
-    [InlineData("missing.json", 2.0, "answered 404")]
+    [InlineData("missing.json", 10.0, "answered 404")]
     public async Task A_source_that_is_too_large_too_slow_or_missing_is_refused_with_the_reason(string path, double timeout, string reason)
     {
         var e = await Assert.ThrowsAsync<RemoteSourceException>(() => Source(path, timeout).ReadAsync());
