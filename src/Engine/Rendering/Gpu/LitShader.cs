@@ -77,10 +77,13 @@ internal sealed class LitShader : IDisposable
         }
         Raylib.SetShaderValue(s, _cameraPosition, list.CameraPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, _fogColor, Rgb(env.HorizonColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _fogRange, new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(s, _fogRange, FogRange(env), ShaderUniformDataType.Vec2);
     }
 
     internal static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    /// <summary>The fog's start and the reciprocal of its depth: a multiply per pixel instead of a divide.</summary>
+    internal static Vector2 FogRange(RenderEnvironment env) => new(env.FogStart, 1f / MathF.Max(env.FogEnd - env.FogStart, 0.001f));
 
     public void Dispose()
     {

@@ -26,7 +26,7 @@ internal sealed class ParticleShader : IDisposable
         Raylib.SetShaderValueMatrix(Shader, _viewProjection, Matrix4x4.Transpose(list.ViewProjection));
         Raylib.SetShaderValue(Shader, _cameraPosition, list.CameraPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, LitShader.Rgb(env.HorizonColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogRange, new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _fogRange, LitShader.FogRange(env), ShaderUniformDataType.Vec2);
     }
 
     public void Dispose()

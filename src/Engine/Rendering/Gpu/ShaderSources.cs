@@ -21,16 +21,15 @@ internal static class ShaderSources
         out vec3 worldNormal;
         out vec2 uv;
         out vec4 tint;
-        out float unlit;
-        out float gloss;
+        flat out float surface;
         out vec3 shadowCoord;
         void main()
         {
             worldPos = vertexPosition;
             worldNormal = vertexNormal.xyz;
-            // normal.w: the material's gloss (0..1), or negative for surfaces shown without light.
-            gloss = max(vertexNormal.w, 0.0);
-            unlit = vertexNormal.w < -0.5 ? 1.0 : 0.0;
+            // normal.w: the material's gloss (0..1), or negative for surfaces shown without light; the same over a
+            // whole piece, so it needs no interpolation.
+            surface = vertexNormal.w;
             uv = vertexTexCoord;
             tint = vertexColor;
         #ifdef SHADOWS
@@ -51,8 +50,7 @@ internal static class ShaderSources
         in vec3 worldNormal;
         in vec2 uv;
         in vec4 tint;
-        in float unlit;
-        in float gloss;
+        flat in float surface;
         in vec3 shadowCoord;
         out vec4 finalColor;
 
@@ -74,6 +72,7 @@ internal static class ShaderSources
         uniform vec4 pointColor[4];
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
+        // Where fog starts, and 1 / the distance over which it thickens to the full colour.
         uniform vec2 fogRange;
 
         #ifdef SHADOWS
@@ -112,6 +111,7 @@ internal static class ShaderSources
 
         void main()
         {
+            float unlit = surface < -0.5 ? 1.0 : 0.0;
         #ifdef TEXTURED
             vec4 base = texture(texture0, uv) * tint;
         #else
@@ -139,11 +139,12 @@ internal static class ShaderSources
         #endif
             vec3 color = base.rgb * mix(light, vec3(1.0), unlit);
         #ifdef SPECULAR
+            float gloss = max(surface, 0.0);
             vec3 h = normalize(toSun + normalize(cameraPosition - worldPos));
             color += sunColor * (pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * gloss * visible);
         #endif
             vec3 e = worldPos - cameraPosition;
-            float fog = clamp((sqrt(dot(e, e)) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp((sqrt(dot(e, e)) - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), base.a);
         }
         """;
@@ -191,13 +192,14 @@ internal static class ShaderSources
         out vec4 finalColor;
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
+        // Where fog starts, and 1 / the distance over which it thickens to the full colour.
         uniform vec2 fogRange;
         void main()
         {
             vec2 q = uv * 2.0 - 1.0;
             float a = tint.a * (1.0 - smoothstep(0.25, 1.0, dot(q, q)));
             vec3 e = worldPos - cameraPosition;
-            float fog = clamp((sqrt(dot(e, e)) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp((sqrt(dot(e, e)) - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(tint.rgb, fogColor, fog), a);
         }
         """;
