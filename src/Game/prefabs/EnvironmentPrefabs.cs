@@ -41,7 +41,7 @@ public static class EnvironmentPrefabs
     // rather than one flat sheet; every level gets the same lawn. Colours kept dark: the sun lifts them, and
     // lighter ones would clip to one bright green and lose the lanes.
     static readonly Lazy<Mesh> LawnMesh = new(() =>
-        GroundMeshes.Lawn("Lawn", 60f, 96, Color.FromHex("#327A26"), Color.FromHex("#62AA42"), 2.5f, 2024u));
+        GroundMeshes.Lawn("Lawn", 60f, 2.5f, 2, 48, Color.FromHex("#327A26"), Color.FromHex("#62AA42"), 2024u));
 
     static GameObject BuildWater(World world)
     {

@@ -8,7 +8,7 @@ namespace TotToss.Game.Tests.prefabs;
 public class LawnMeshTests
 {
     const float Size = 60f, Lane = 2.5f;
-    static readonly Mesh Lawn = GroundMeshes.Lawn("Lawn", Size, 96, Color.FromHex("#327A26"), Color.FromHex("#62AA42"), Lane, 2024u);
+    static readonly Mesh Lawn = GroundMeshes.Lawn("Lawn", Size, Lane, 2, 48, Color.FromHex("#327A26"), Color.FromHex("#62AA42"), 2024u);
 
     static float Brightness(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
 
@@ -18,11 +18,10 @@ public class LawnMeshTests
     [Fact]
     public void Neighbouring_lanes_differ_clearly_all_across_the_lawn()
     {
-        // Away from the lane edges, where the shades blend over one face.
         var inner = Points().Where(p => MathF.Abs(p.At.Z) < Size * 0.5f - 2f).ToList();
         for (float x = -Size * 0.5f + Lane * 2f; x < Size * 0.5f - Lane * 2f; x += Lane)
         {
-            float Mean(float from) => inner.Where(p => p.At.X > from + 0.4f && p.At.X < from + Lane - 0.4f).Average(p => p.Light);
+            float Mean(float from) => inner.Where(p => p.At.X > from + 0.01f && p.At.X < from + Lane - 0.01f).Average(p => p.Light);
             float a = Mean(x), b = Mean(x + Lane);
             Assert.True(MathF.Max(a, b) / MathF.Min(a, b) > 1.06f, $"the lanes at x {x} and {x + Lane} are {a:0.000} and {b:0.000}: too alike");
         }
