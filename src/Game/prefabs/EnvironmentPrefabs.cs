@@ -37,10 +37,11 @@ public static class EnvironmentPrefabs
         return root;
     }
 
-    // Mottled between a deeper and a sunnier green, so the lawn does not read as one flat sheet; every level gets
-    // the same lawn.
+    // Mown lanes over patches of a deeper and a sunnier green, so the lawn reads as grass under the bright sun
+    // rather than one flat sheet; every level gets the same lawn. Colours kept dark: the sun lifts them, and
+    // lighter ones would clip to one bright green and lose the lanes.
     static readonly Lazy<Mesh> LawnMesh = new(() =>
-        GroundMeshes.Field("Lawn", 60f, 48, Color.FromHex("#4C9A36"), Color.FromHex("#7BC95A"), 2024u));
+        GroundMeshes.Lawn("Lawn", 60f, 2.5f, 2, 48, Color.FromHex("#327A26"), Color.FromHex("#62AA42"), 2024u));
 
     static GameObject BuildWater(World world)
     {

@@ -39,26 +39,54 @@ public static class GroundMeshes
         return m.ToMesh(name);
     }
 
-    /// <summary>A flat square of <paramref name="cells"/> × <paramref name="cells"/> faces facing up, mottled
-    /// between <paramref name="a"/> and <paramref name="b"/>.</summary>
-    public static Mesh Field(string name, float size, int cells, Color a, Color b, uint seed)
+    /// <summary>A mown lawn: a flat square facing up, mottled between <paramref name="a"/> and <paramref name="b"/>,
+    /// in lanes <paramref name="laneWidth"/> wide running along z in a lighter and a darker shade as a mower leaves
+    /// them, with a fine grain of clumps and a darker rim where it ends. Each lane has its own vertices, so lanes meet
+    /// at a crisp line without more faces: <paramref name="cellsPerLane"/> across a lane, <paramref name="rows"/>
+    /// along z.</summary>
+    public static Mesh Lawn(string name, float size, float laneWidth, int cellsPerLane, int rows, Color a, Color b, uint seed)
     {
         var m = new MeshBuilder();
         var noise = new Mottle(seed);
-        for (int j = 0; j <= cells; j++)
-            for (int i = 0; i <= cells; i++)
-            {
-                var p = new Vector3(((float)i / cells - 0.5f) * size, 0f, ((float)j / cells - 0.5f) * size);
-                m.CurrentColor = Color.Lerp(a, b, noise.At(p)).WithAlpha(1f);
-                m.AddVertex(p, Vector3.UnitY, new Vector2((float)i / cells, (float)j / cells));
-            }
-        for (int j = 0; j < cells; j++)
-            for (int i = 0; i < cells; i++)
-            {
-                int c = j * (cells + 1) + i;
-                m.AddQuad(c, c + 1, c + cells + 2, c + cells + 1);
-            }
+        float half = size * 0.5f;
+        int lanes = Math.Max(1, (int)MathF.Round(size / laneWidth));
+        float cell = size / (lanes * cellsPerLane);
+        for (int lane = 0; lane < lanes; lane++)
+        {
+            float laneShade = lane % 2 == 0 ? 1.1f : 0.9f;
+            int first = m.VertexCount;
+            for (int j = 0; j <= rows; j++)
+                for (int k = 0; k <= cellsPerLane; k++)
+                {
+                    int i = lane * cellsPerLane + k;
+                    var p = new Vector3(-half + i * cell, 0f, ((float)j / rows - 0.5f) * size);
+                    // Stretched about the middle, so the patches are clearly lighter or darker rather than all middling.
+                    float patch = Math.Clamp((noise.At(p) - 0.5f) * 1.7f + 0.5f, 0f, 1f);
+                    float shade = laneShade * (1f + 0.07f * Grain(i, j, seed));
+                    float toRim = half - MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z));
+                    if (toRim < 1.5f) shade *= 0.8f + 0.2f * toRim / 1.5f;
+                    m.CurrentColor = (Color.Lerp(a, b, patch) * shade).WithAlpha(1f);
+                    m.AddVertex(p, Vector3.UnitY, new Vector2((p.X + half) / size, (float)j / rows));
+                }
+            int across = cellsPerLane + 1;
+            for (int j = 0; j < rows; j++)
+                for (int k = 0; k < cellsPerLane; k++)
+                {
+                    int c = first + j * across + k;
+                    m.AddQuad(c, c + 1, c + across + 1, c + across);
+                }
+        }
         return m.ToMesh(name);
+    }
+
+    /// <summary>A repeatable value in [−1, 1] for grid point (i, j): the grass's small clumps.</summary>
+    static float Grain(int i, int j, uint seed)
+    {
+        uint h = (uint)i * 73856093u ^ (uint)j * 19349663u ^ seed * 83492791u;
+        h ^= h >> 13;
+        h *= 0x5bd1e995u;
+        h ^= h >> 15;
+        return (h & 0xFFFF) / 32767.5f - 1f;
     }
 
     /// <summary>Smooth value noise in [0, 1] over the ground plane: a few blended waves at seeded angles.</summary>

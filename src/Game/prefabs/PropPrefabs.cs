@@ -5,7 +5,7 @@ using static TotToss.Game.PrefabParts;
 namespace TotToss.Game;
 
 /// <summary>Scenery that makes a level read at a glance: "Tree", "PineTree", "Bush", "Flowers", "Rock", "Fence" (a
-/// 4-long section along x), "Path" (a 1 × 1 stone tile; scale it to a strip), "Road" (6 wide, 1 long along z; scale
+/// 4-long section along x), "Path" (a 1 × 1 stone tile; scale it to a strip, and its edging runs along the long sides), "Road" (6 wide, 1 long along z; scale
 /// z), "Blanket" (a picnic blanket), and the moon's scenery (<see cref="SpacePrefabs"/>). Only the grounds are solid:
 /// props never stop the mother or a thrown child.</summary>
 public static class PropPrefabs
@@ -100,6 +100,18 @@ public static class PropPrefabs
     {
         var root = world.CreateTemplate("Path");
         Shape(world, root.Transform, "Stones", PrimitiveType.Cube, new Vector3(0f, 0.012f, 0f), new Vector3(1f, 0.02f, 1f), Paint("Path", "#D2AE78"));
+        // Darker edging along both long sides, so the lawn meets the path at a clear line.
+        var edging = Paint("Path edging", "#9C7A50");
+        var strips = new Transform[2];
+        for (int side = 0; side < 2; side++)
+        {
+            var edge = Shape(world, root.Transform, side == 0 ? "EdgeLeft" : "EdgeRight", PrimitiveType.Cube, Vector3.Zero, Vector3.One, edging);
+            edge.GetComponent<MeshRenderer>()!.CastShadows = false;
+            strips[side] = edge.Transform;
+        }
+        var layout = root.AddComponent<PathEdging>();
+        layout.first = strips[0];
+        layout.second = strips[1];
         return root;
     }
 
