@@ -88,6 +88,44 @@ public sealed class DrawList
         return radius * ProjectionMatrix.M22 / depth;
     }
 
+    /// <summary>Room around a swept caster for the shadow test's offset from the surface and its filter.</summary>
+    const float ShadowReachMargin = 0.25f;
+
+    /// <summary>A sun this close to the horizon throws shadows too long to bound: every caster stays.</summary>
+    const float GrazingSun = 0.05f;
+
+    /// <summary>Leaves out the pieces drawn only into the shadow map whose shadow cannot land on anything in view.
+    /// A shadow runs from its caster along the sunlight down to the lowest seen surface (or the ground), so a piece
+    /// whose box, swept that far, misses the view shadows nothing that shows. The shadow map reaches well past the
+    /// view on every side, and those pieces were about half of its triangles.</summary>
+    internal void DropShadowsOutOfView(Vector3 sunDirection, float? groundHeight)
+    {
+        if (!HasShadows || sunDirection.LengthSquared() < 1e-12f) return;
+        var d = Vector3.Normalize(sunDirection);
+        if (d.Y > -GrazingSun) return;
+        float lowest = groundHeight ?? float.PositiveInfinity;
+        foreach (var item in _items)
+            if (item.Visible) lowest = MathF.Min(lowest, item.Bounds.Min.Y);
+
+        int kept = 0;
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.Visible || ShadowReachesView(item.Bounds, d, lowest)) _items[kept++] = item;
+        }
+        _items.RemoveRange(kept, _items.Count - kept);
+    }
+
+    bool ShadowReachesView(in Bounds b, Vector3 d, float lowest)
+    {
+        float length = (b.Max.Y - lowest) / -d.Y;
+        if (!(length >= 0f)) return false;
+        var shift = d * MathF.Min(length, 1000f);
+        var margin = new Vector3(ShadowReachMargin);
+        var swept = Bounds.FromMinMax(Vector3.Min(b.Min, b.Min + shift) - margin, Vector3.Max(b.Max, b.Max + shift) + margin);
+        return _frustum.Intersects(swept);
+    }
+
     /// <summary>Adds a piece if it is seen or shadows what is seen; culled pieces are left out.</summary>
     internal void AddItem(Renderer? renderer, int piece, Mesh mesh, Material material, in Matrix4x4 matrix)
     {

@@ -108,6 +108,7 @@ public sealed class RenderSystem : EngineSystem
             r.IsVisible = false;
             r.CollectItems(list);
         }
+        if (list.HasShadows) list.DropShadowsOutOfView(sun!.Transform.Forward, list.Environment.Ground ? list.Environment.GroundHeight : null);
 
         _sortOrigin = position;
         foreach (var light in Lights)

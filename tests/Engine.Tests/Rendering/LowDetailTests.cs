@@ -33,9 +33,10 @@ public class LowDetailTests
     {
         using var world = new World();
         RenderScene.MainCamera(world, new Vector3(0, 4, 0)).Transform.Rotation = MathUtil.Euler(50f, 0f, 0f);
-        RenderScene.Sun(world);
+        var sun = RenderScene.Sun(world);
         Ball(world, new Vector3(0, 0.5f, 3.5f)); // close and seen
-        var behind = Ball(world, new Vector3(0, 1, -1.5f));
+        // Above and behind the view, its shadow falling in front.
+        var behind = Ball(world, new Vector3(0, 0, 3) - sun.Transform.Forward * 6f);
         var items = RenderScene.Draw(world).Items;
         var shadowOnly = Assert.Single(items, i => i.Renderer == behind);
         Assert.False(shadowOnly.Visible);

@@ -38,7 +38,7 @@ public class PieceOrderTests
     {
         using var world = new World();
         RenderScene.MainCamera(world, new Vector3(0f, 2f, 0f));
-        RenderScene.Sun(world);
+        var sun = RenderScene.Sun(world);
         var pieces = new[]
         {
             // The lower floor first in the scene, as a level builds its soil before its lawn.
@@ -47,11 +47,12 @@ public class PieceOrderTests
             RenderScene.Cube(world, new Vector3(0f, 0.5f, 12f), "Far"),
             RenderScene.Cube(world, new Vector3(0f, 0.5f, 5f), "Near"),
             RenderScene.Cube(world, new Vector3(0f, 0.5f, 8f), "Middle"),
-            RenderScene.Cube(world, new Vector3(0f, 0.5f, -2.5f), "Behind"),
+            // Above the view, shadowing the lawn in front.
+            RenderScene.Cube(world, new Vector3(0f, 0f, 6f) - sun.Transform.Forward * 6f, "Behind"),
         };
         var list = RenderScene.Draw(world);
         var behind = list.Items.Single(i => ReferenceEquals(i.Renderer, pieces[5]));
-        Assert.True(!behind.Visible && behind.CastsShadow, "the cube behind the camera only shadows the view");
+        Assert.True(!behind.Visible && behind.CastsShadow, "the cube above the view only shadows it");
 
         var batches = new PieceBatches();
         batches.Fill(list);

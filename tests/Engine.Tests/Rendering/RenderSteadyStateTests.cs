@@ -12,7 +12,8 @@ public class RenderSteadyStateTests
         RenderScene.MainCamera(world);
         RenderScene.Sun(world);
         var mother = RenderScene.Figure("Mother", BodyProportions.Adult, 2f);
-        for (int i = 0; i < 5; i++)
+        // A row of children, some in view and some only shadowing it.
+        for (int i = 0; i < 8; i++)
             RenderScene.Figure($"Kid {i}", BodyProportions.Child, 1.5f).Transform.Position = new Vector3(i - 2, 0, 2);
         foreach (var preset in Enum.GetValues<ParticlePreset>())
         {
