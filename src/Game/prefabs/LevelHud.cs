@@ -25,6 +25,8 @@ internal static class LevelHud
         gm.missionText = mission;
 
         Placeholders(canvas, gm);
+        // Under the shop and every later panel, which cover it.
+        HudControls.Hint(canvas, gm);
         ShopPanel.Build(canvas, gm);
         HudControls.Build(canvas, gm);
         CheatControls.Build(canvas, gm);
