@@ -71,13 +71,19 @@ internal static class HudControls
         string[] operations = [nameof(Game.PauseMenu.Resume), nameof(Game.PauseMenu.ToggleSound), nameof(Game.PauseMenu.ToggleFullScreen), nameof(Game.PauseMenu.Quit)];
         Color[] colors = [Green, Sky, Purple, Orange];
         var buttons = new Button[labels.Length];
+        var rings = new GameObject[labels.Length];
         for (int i = 0; i < labels.Length; i++)
         {
+            // Drawn under its button, showing round it as a gold rim.
+            var ring = RoundedBox(card.Transform, "Focus" + operations[i], Top, new Vector2(0f, -280f - i * 160f + 16f), new Vector2(560f + 40f, 130f + 32f), Gold);
+            ring.GameObject.SetActive(false);
+            rings[i] = ring.GameObject;
             var b = Button(card.Transform, "Button" + operations[i], labels[i], colors[i], Top, new Vector2(0f, -280f - i * 160f), new Vector2(560f, 130f));
             b.OnClick.Bindings.Add(new MethodBinding(menu, operations[i]));
             buttons[i] = b;
         }
         menu.buttons = buttons;
+        menu.focusRings = rings;
         menu.soundLabel = buttons[1].GetComponentInChildren<Text>(includeInactive: true);
         return menu;
     }

@@ -64,6 +64,7 @@ public class HudControlsTests
             level.Tap(KeyCode.DownArrow);
             level.Tap(KeyCode.S);
             Assert.Equal(2, menu.Selected);
+            Assert.Equal([false, false, true, false], menu.focusRings.Select(r => r.ActiveSelf));
             level.Tap(KeyCode.Return);
             Assert.Equal(1, controls.FullScreenRequests);
             level.Tap(KeyCode.DownArrow);
