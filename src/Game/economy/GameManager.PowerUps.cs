@@ -53,6 +53,7 @@ public partial class GameManager
     public Text? powerTimeText;
     public Text? magnetTimeText;
     public Text? speedTimeText;
+    readonly CountdownText _powerCountdown = new(), _speedCountdown = new();
 
     /// <summary>Index of the magnet pickup in <see cref="upgrades"/>, and of the one that comes with the first spawn.</summary>
     public const int MagnetUpgrade = 2, FirstCompanionUpgrade = 0;
@@ -81,12 +82,12 @@ public partial class GameManager
                     hands.SetBuild(CharacterCollider.NormalBuild);
                 }
             }
-            if (powerTimeText is not null) powerTimeText.Value = RemainingTimeText(powerUpTime, powerUpTimer);
+            if (powerTimeText is not null) powerTimeText.Value = _powerCountdown.For(powerUpTime, powerUpTimer);
         }
         if (speedUp)
         {
             speedUpTimer += Time.DeltaTime;
-            if (speedTimeText is not null) speedTimeText.Value = RemainingTimeText(speedUpTime, speedUpTimer);
+            if (speedTimeText is not null) speedTimeText.Value = _speedCountdown.For(speedUpTime, speedUpTimer);
             if (speedUpTimer > speedUpTime)
             {
                 speedUp = false;
