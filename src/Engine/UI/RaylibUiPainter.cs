@@ -15,6 +15,18 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     readonly TextCache _textCache = new();
 
+    /// <summary>Draws the whole pass premultiplied, pictures included, so it never switches blend mode; null where
+    /// the shader did not load, and then <see cref="_blend"/> switches lazily.</summary>
+    UiShader? _shader;
+    bool _shaderTried;
+
+    /// <summary>Switched lazily, so labels drawn one after another from their pictures share one batch.</summary>
+    readonly UiBlend _blend = new(premultiplied =>
+    {
+        if (premultiplied) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        else Raylib.EndBlendMode();
+    });
+
     /// <summary>Emitted y is flipped against this height (the screen's, or a text texture's while one is drawn).</summary>
     internal float FlipHeight { get => _screenHeight; set => _screenHeight = value; }
 
@@ -26,6 +38,32 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         // Interface triangles arrive in either winding (y is flipped, elements may be mirrored).
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        if (!_shaderTried)
+        {
+            _shaderTried = true;
+            var shader = new UiShader();
+            if (shader.IsReady) _shader = shader;
+            else Log.Error("The interface shader did not load: the interface switches blend modes for its labels");
+        }
+        _blend.ResetToAlpha();
+        if (_shader is not null)
+        {
+            Raylib.BeginShaderMode(_shader.Shader);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Rlgl.Normal3f(0f, 0f, 1f); // drawing before may have left any normal, and its x marks pictures here
+        }
+    }
+
+    /// <summary>The following vertices carry premultiplied colour (a label's picture) until <see cref="EndPicture"/>.</summary>
+    internal void BeginPicture()
+    {
+        if (_shader is not null) Rlgl.Normal3f(1f, 0f, 0f);
+        else _blend.Use(true);
+    }
+
+    internal void EndPicture()
+    {
+        if (_shader is not null) Rlgl.Normal3f(0f, 0f, 1f);
     }
 
     Rect? _clip;
@@ -44,6 +82,12 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     public void End()
     {
         SetClip(null);
+        if (_shader is not null)
+        {
+            Raylib.EndBlendMode();
+            Raylib.EndShaderMode();
+        }
+        _blend.Use(false);
         Rlgl.DrawRenderBatchActive();
         _textCache.RenderPending(this);
         Rlgl.EnableBackfaceCulling();
@@ -68,6 +112,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     {
         var v = mesh.Vertices;
         if (v.Count == 0) return;
+        if (_shader is null) _blend.Use(false);
         // raylib keeps a texture only across quad batches (a mode change resets it), so each triangle goes out
         // as a quad whose last corner repeats, as raylib's own textured triangles do.
         Rlgl.SetTexture(texture);
@@ -344,6 +389,8 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     public void Dispose()
     {
         _textCache.Dispose();
+        _shader?.Dispose();
+        _shader = null;
         foreach (var f in _fonts.Values) f.Dispose();
         _fonts.Clear();
         if (Raylib.IsWindowReady())

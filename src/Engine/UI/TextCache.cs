@@ -155,7 +155,7 @@ internal sealed class TextCache : IDisposable
         float right = left + entry.Width, bottom = top + entry.Height;
         float tw = entry.Target.Texture.Width, th = entry.Target.Texture.Height;
         float u1 = entry.Width / tw, vTop = 1f, vBottom = 1f - entry.Height / th;
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        painter.BeginPicture();
         Rlgl.SetTexture(entry.Target.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -165,7 +165,7 @@ internal sealed class TextCache : IDisposable
         Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(right, top);
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Raylib.EndBlendMode();
+        painter.EndPicture();
     }
 
     RenderTexture2D Take(int w, int h)
