@@ -15,9 +15,16 @@ public static class GoalFraming
     const int Rounds = 8;
 
     /// <summary>The camera position nearest <paramref name="start"/> (same rotation and lens) that frames the targets,
-    /// backing off along the view by at most <paramref name="maxBackOff"/>.</summary>
+    /// backing off along the view by at most <paramref name="maxBackOff"/>. When they cannot all fit, the first
+    /// <paramref name="mustKeep"/> still do, and the others come as near their parts as those allow.</summary>
     public static Vector3 Solve(Vector3 start, Quaternion rotation, float fieldOfView, float aspect,
-        ReadOnlySpan<Target> targets, float maxBackOff)
+        ReadOnlySpan<Target> targets, float maxBackOff, int mustKeep = 0)
+    {
+        var camera = Fit(start, rotation, fieldOfView, aspect, targets, maxBackOff);
+        return mustKeep <= 0 ? camera : Fit(camera, rotation, fieldOfView, aspect, targets[..Math.Min(mustKeep, targets.Length)], 0f);
+    }
+
+    static Vector3 Fit(Vector3 start, Quaternion rotation, float fieldOfView, float aspect, ReadOnlySpan<Target> targets, float maxBackOff)
     {
         if (targets.IsEmpty) return start;
         var right = Vector3.Transform(Vector3.UnitX, rotation);

@@ -10,7 +10,7 @@ public sealed class PlayCameraFraming : Behaviour
 {
     /// <summary>Within this distance of a throw area the goal is framed in full; it starts to count at
     /// <see cref="FarDistance"/>.</summary>
-    public float NearDistance = 3.5f, FarDistance = 10f;
+    public float NearDistance = 5f, FarDistance = 22f;
 
     /// <summary>The most the camera backs off along its view: more would make the children too small to read.</summary>
     public float MaxBackOff = 2f;
@@ -61,11 +61,12 @@ public sealed class PlayCameraFraming : Behaviour
             // Her feet may go lower than the goal: the middle of the bottom band (between the shop button and the
             // joystick) is free in play; only the banner strip is not.
             float herBottom = HudLayout.BannerHeight / HudLayout.CanvasHeight + Margin;
-            _targets[0] = new(goal.Position, left, right, bottom, top);
-            _targets[1] = new(area.Position, left, right, bottom, top);
-            _targets[2] = new(her, left, right, herBottom, top);
-            _targets[3] = new(her + Vector3.UnitY * 1.7f, left, right, herBottom, top);
-            var framed = GoalFraming.Solve(start, rotation, _cam.FieldOfView, aspect, _targets, MaxBackOff);
+            _targets[0] = new(her, left, right, herBottom, top);
+            _targets[1] = new(her + Vector3.UnitY * 1.7f, left, right, herBottom, top);
+            _targets[2] = new(goal.Position, left, right, bottom, top);
+            _targets[3] = new(area.Position, left, right, bottom, top);
+            // Too far for both: she comes first, the goal as near the top band as she allows.
+            var framed = GoalFraming.Solve(start, rotation, _cam.FieldOfView, aspect, _targets, MaxBackOff, mustKeep: 2);
             follow = Vector3.Lerp(_followOffset, framed - her, _weight);
         }
         // Slide the aim point with the camera, so its bearing stays the same.
