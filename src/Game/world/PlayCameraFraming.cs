@@ -10,10 +10,10 @@ public sealed class PlayCameraFraming : Behaviour
 {
     /// <summary>Within this distance of a throw area the goal is framed in full; it starts to count at
     /// <see cref="FarDistance"/>.</summary>
-    public float NearDistance = 5f, FarDistance = 22f;
+    public float NearDistance = 8f, FarDistance = 22f;
 
     /// <summary>The most the camera backs off along its view: more would make the children too small to read.</summary>
-    public float MaxBackOff = 2f;
+    public float MaxBackOff = 2.5f;
 
     /// <summary>Room kept inside the bands and the side edges (screen fractions).</summary>
     public float Margin = 0.04f;
@@ -58,11 +58,12 @@ public sealed class PlayCameraFraming : Behaviour
             float aspect = Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 9f / 16f;
             float bottom = HudLayout.PlayAreaBottom + Margin, top = HudLayout.PlayAreaTop - Margin;
             float left = Margin, right = 1f - Margin;
-            // Her feet may go lower than the goal: the middle of the bottom band (between the shop button and the
-            // joystick) is free in play; only the banner strip is not.
+            // She may go lower than the goal, into the middle of the bottom band between the shop button and the
+            // joystick, which is free in play; never onto the banner strip or behind those two.
             float herBottom = HudLayout.BannerHeight / HudLayout.CanvasHeight + Margin;
-            _targets[0] = new(her, left, right, herBottom, top);
-            _targets[1] = new(her + Vector3.UnitY * 1.7f, left, right, herBottom, top);
+            float herLeft = 0.28f, herRight = 0.72f;
+            _targets[0] = new(her, herLeft, herRight, herBottom, top);
+            _targets[1] = new(her + Vector3.UnitY * 1.7f, herLeft, herRight, herBottom, top);
             _targets[2] = new(goal.Position, left, right, bottom, top);
             _targets[3] = new(area.Position, left, right, bottom, top);
             // Too far for both: she comes first, the goal as near the top band as she allows.

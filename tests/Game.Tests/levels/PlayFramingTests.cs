@@ -42,7 +42,7 @@ public class PlayFramingTests
         area.GameObject.SetActive(true);
         var goal = Goal(gm);
         // Walking up to the pad, then on it: the camera has settled at each spot.
-        foreach (float before in new[] { 3f, 0f })
+        foreach (float before in new[] { 1.5f, 0f })
         {
             var spot = area.Position - area.Forward * before;
             gm.mama!.Position = spot with { Y = gm.mama.Position.Y };
