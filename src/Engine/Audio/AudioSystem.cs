@@ -10,6 +10,10 @@ public sealed class AudioSystem : EngineSystem, IDisposable
 
     public bool IsDeviceOpen => _output is not null;
 
+    /// <summary>The device was asked for and could not open, or failed since: no sound can play this run (unlike
+    /// headless runs and tests, which never ask for one).</summary>
+    public bool DeviceUnavailable { get; private set; }
+
     /// <summary>Silences all sound, what is playing included (the window's M key toggles it).</summary>
     public bool Muted
     {
@@ -43,6 +47,7 @@ public sealed class AudioSystem : EngineSystem, IDisposable
             if (output.Open())
             {
                 _output = output;
+                DeviceUnavailable = false;
                 if (_muted) output.SetMuted(true);
                 return true;
             }
@@ -52,6 +57,7 @@ public sealed class AudioSystem : EngineSystem, IDisposable
         {
             Log.Info($"Sound is off: the audio device failed to open ({e.GetType().Name}: {e.Message})");
         }
+        DeviceUnavailable = true;
         return false;
     }
 
@@ -82,6 +88,7 @@ public sealed class AudioSystem : EngineSystem, IDisposable
     {
         Log.Error($"Sound failed and is now off: {e.GetType().Name}: {e.Message}");
         _output = null;
+        DeviceUnavailable = true;
         try { o.Close(); }
         catch (Exception) { /* already failing; nothing more to do */ }
     }

@@ -168,6 +168,11 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     internal float AppendText(UiMesh mesh, FontAtlas font, string text, in TextStyle style, Rect rect, out float lineHeight)
     {
         float size = MathF.Max(1f, style.Size);
+        if (style.Ellipsis && !style.Wrap)
+        {
+            float at = size;
+            text = TextEllipsis.Cut(text, rect.Width, (t, a, b) => font.Measure(t, a, b, at));
+        }
         BreakLines(font, text, size, style.Wrap ? rect.Width : float.PositiveInfinity);
         if (style.ShrinkToFit)
         {

@@ -22,6 +22,10 @@ public sealed class Text : Graphic
     /// <summary>Makes the text smaller (to half size at most) when it would not fit the rectangle.</summary>
     public bool ShrinkToFit;
 
+    /// <summary>Cuts a line too wide for the rectangle with "…" at full size (for one-line rows; without
+    /// <see cref="WrapWords"/>).</summary>
+    public bool Ellipsis;
+
     public float LineSpacing = 1f;
 
     /// <summary>Caret position set by an input field showing its text here; −1 for none.</summary>
@@ -43,6 +47,7 @@ public sealed class Text : Graphic
             OutlineWidth = OutlineWidth,
             Wrap = WrapWords,
             ShrinkToFit = ShrinkToFit,
+            Ellipsis = Ellipsis,
             LineSpacing = LineSpacing,
         };
         painter.DrawText(Value ?? "", style, RectTransform.Rect, Transform.LocalToWorldMatrix, CaretIndex);

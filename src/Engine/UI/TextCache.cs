@@ -239,7 +239,7 @@ internal sealed class TextCache : IDisposable
             && string.Equals(_style.Font, o._style.Font, StringComparison.Ordinal) && _style.Size == o._style.Size
             && _style.Color == o._style.Color && _style.Alignment == o._style.Alignment
             && _style.OutlineColor == o._style.OutlineColor && _style.OutlineWidth == o._style.OutlineWidth
-            && _style.Wrap == o._style.Wrap && _style.ShrinkToFit == o._style.ShrinkToFit
+            && _style.Wrap == o._style.Wrap && _style.ShrinkToFit == o._style.ShrinkToFit && _style.Ellipsis == o._style.Ellipsis
             && _style.LineSpacing == o._style.LineSpacing;
 
         public override bool Equals(object? obj) => obj is TextKey k && Equals(k);

@@ -11,5 +11,6 @@ internal struct TextStyle
     public float OutlineWidth;
     public bool Wrap;
     public bool ShrinkToFit;
+    public bool Ellipsis;
     public float LineSpacing;
 }

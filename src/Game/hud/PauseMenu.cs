@@ -12,6 +12,8 @@ public sealed class PauseMenu : Behaviour
     public Text? soundLabel;
     /// <summary>The menu's buttons, top to bottom: resume, sound, full screen, quit.</summary>
     public Button[] buttons = [];
+    /// <summary>A bright ring round each button, shown round the one the keys have picked.</summary>
+    public GameObject[] focusRings = [];
 
     int _selected;
     bool _shownMuted;
@@ -86,13 +88,16 @@ public sealed class PauseMenu : Behaviour
         }
     }
 
-    // The picked button stands out a little larger, so keys show where they are.
+    // The picked button is ringed and a little larger, so keys show where they are (a wrap from the top to the
+    // bottom is plain to see).
     void Select(int index)
     {
         if (buttons.Length == 0) return;
         _selected = (index % buttons.Length + buttons.Length) % buttons.Length;
         for (int i = 0; i < buttons.Length; i++)
-            if (EngineObject.Alive(buttons[i])) buttons[i].Transform.LocalScale = new System.Numerics.Vector3(i == _selected ? 1.08f : 1f);
+            if (EngineObject.Alive(buttons[i])) buttons[i].Transform.LocalScale = new System.Numerics.Vector3(i == _selected ? 1.04f : 1f);
+        for (int i = 0; i < focusRings.Length; i++)
+            if (focusRings[i] is { } ring && EngineObject.Alive(ring) && ring.ActiveSelf != (i == _selected)) ring.SetActive(i == _selected);
     }
 
     public int Selected => _selected;
@@ -100,6 +105,8 @@ public sealed class PauseMenu : Behaviour
     void ShowSound()
     {
         _shownMuted = AudioMute.Muted;
-        if (soundLabel is not null) soundLabel.Value = _shownMuted ? "Sound: off" : "Sound: on";
+        // With no sound device there is nothing to switch: say so, whatever the mute switch says.
+        bool none = World.FindSystem<AudioSystem>() is { DeviceUnavailable: true };
+        if (soundLabel is not null) soundLabel.Value = none ? "Sound: none" : _shownMuted ? "Sound: off" : "Sound: on";
     }
 }

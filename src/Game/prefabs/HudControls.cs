@@ -5,7 +5,7 @@ using static TotToss.Game.UiStyle;
 namespace TotToss.Game;
 
 /// <summary>The desktop controls of the level interface: the pause button and its menu, the muted sign, the level
-/// number on the time bar, the tutorial's first-time hint, and the joystick's dock in the bottom band.</summary>
+/// number on the time bar, the tutorial's first-time hint (built earlier, under the shop), and the joystick's dock in the bottom band.</summary>
 internal static class HudControls
 {
     public static void Build(Transform canvas, GameManager gm)
@@ -13,8 +13,9 @@ internal static class HudControls
         DockJoystick(gm);
         LevelNumber(canvas);
         Muted(canvas);
-        Hint(canvas, gm);
-        PauseMenu(canvas);
+        var menu = PauseMenu(canvas);
+        if (canvas.GameObject.GetComponent<MoveHint>() is { } hint) hint.pauseMenu = menu;
+        canvas.GameObject.AddComponent<OnePanelAtLevelEnd>().gm = gm;
     }
 
     static void DockJoystick(GameManager gm)
@@ -42,7 +43,8 @@ internal static class HudControls
         canvas.GameObject.AddComponent<MutedSign>().sign = back.GameObject;
     }
 
-    static void Hint(Transform canvas, GameManager gm)
+    /// <summary>The tutorial's first-time hint; built before the shop panel, so the shop is drawn over it.</summary>
+    public static void Hint(Transform canvas, GameManager gm)
     {
         var box = RoundedBox(canvas, "MoveHint", Bottom, HudLayout.HintOffset, HudLayout.HintSize, Pill);
         Label(box.Transform, "Text", MoveHint.Words, 38f, Color.White, Center, Vector2.Zero, HudLayout.HintSize - new Vector2(24f, 16f), outline: 0f);
@@ -52,7 +54,7 @@ internal static class HudControls
         hint.gm = gm;
     }
 
-    static void PauseMenu(Transform canvas)
+    static PauseMenu PauseMenu(Transform canvas)
     {
         var menu = canvas.GameObject.AddComponent<PauseMenu>();
         float s = HudLayout.CornerButtonSize, m = HudLayout.CornerMargin;
@@ -69,13 +71,20 @@ internal static class HudControls
         string[] operations = [nameof(Game.PauseMenu.Resume), nameof(Game.PauseMenu.ToggleSound), nameof(Game.PauseMenu.ToggleFullScreen), nameof(Game.PauseMenu.Quit)];
         Color[] colors = [Green, Sky, Purple, Orange];
         var buttons = new Button[labels.Length];
+        var rings = new GameObject[labels.Length];
         for (int i = 0; i < labels.Length; i++)
         {
+            // Drawn under its button, showing round it as a gold rim.
+            var ring = RoundedBox(card.Transform, "Focus" + operations[i], Top, new Vector2(0f, -280f - i * 160f + 16f), new Vector2(560f + 40f, 130f + 32f), Gold);
+            ring.GameObject.SetActive(false);
+            rings[i] = ring.GameObject;
             var b = Button(card.Transform, "Button" + operations[i], labels[i], colors[i], Top, new Vector2(0f, -280f - i * 160f), new Vector2(560f, 130f));
             b.OnClick.Bindings.Add(new MethodBinding(menu, operations[i]));
             buttons[i] = b;
         }
         menu.buttons = buttons;
+        menu.focusRings = rings;
         menu.soundLabel = buttons[1].GetComponentInChildren<Text>(includeInactive: true);
+        return menu;
     }
 }

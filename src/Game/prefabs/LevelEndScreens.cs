@@ -91,12 +91,15 @@ internal static class LevelEndScreens
         labels.Select = Color.White;
         labels.Default = new Color(1f, 1f, 1f, 0.85f);
         var tiles = dial.GameObject.AddComponent<GaugeTiles>();
+        tiles.highlightScale = 1.2f;
+        // The needle's tip touches the tiles' inner edge; the lit tile grows over it.
+        const float tipRadius = radius - tileDepth * 0.5f;
         for (int i = 0; i < Segments.Length; i++)
         {
             float middle = (SegmentBounds[i] + SegmentBounds[i + 1]) * 0.5f, span = MathF.Abs(SegmentBounds[i] - SegmentBounds[i + 1]);
             float rad = middle * MathF.PI / 180f;
             var at = pivot + radius * new Vector2(-MathF.Sin(rad), MathF.Cos(rad));
-            var size = new Vector2(radius * span * MathF.PI / 180f - 8f, tileDepth);
+            var size = new Vector2(TileWidth(tipRadius, span, tiles.highlightScale), tileDepth);
             var tile = RoundedBox(dial.Transform, "x" + Segments[i] + "_" + i, Center, at, size, colors[i]);
             tile.Transform.LocalEulerAngles = new Vector3(0f, 0f, middle);
             tiles.tiles.Add(tile.GetComponent<Image>()!);
@@ -106,7 +109,7 @@ internal static class LevelEndScreens
         hub.RectTransform.Place(Center, pivot, new Vector2(70f, 70f));
 
         // The needle turns about its foot on the hub; 0 degrees points at the middle tile.
-        float length = radius - tileDepth * 0.5f + 24f;
+        float length = tipRadius;
         var needle = Ui.CreateRect(dial.Transform, "AdArrow");
         needle.Set(Center, Center, new Vector2(0.5f, 0f), pivot, new Vector2(60f, length));
         var shaft = Ui.CreateImage(needle.Transform, "Shaft", Sprites.Find(BuiltInSprites.RoundedPanel), Ink);
@@ -120,6 +123,15 @@ internal static class LevelEndScreens
         swing.labels = labels;
         swing.tiles = tiles;
         gm.adArrow = needle.GameObject;
+    }
+
+    // Straight tiles on an arc: each is as wide as the needle's tip needs to land on it, grown by the highlight, even
+    // at its share's very edge; not wider, so unlit it keeps inside its share near the hub, and lit it still clears
+    // its neighbours.
+    static float TileWidth(float tipRadius, float spanDegrees, float highlightScale)
+    {
+        float halfAngle = spanDegrees * 0.5f * MathF.PI / 180f;
+        return 2f * tipRadius * MathF.Sin(halfAngle) / highlightScale + 2f;
     }
 
     // The card's centre when its bottom edge sits just above the banner strip at the bottom of the canvas.

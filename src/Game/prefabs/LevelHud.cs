@@ -25,6 +25,8 @@ internal static class LevelHud
         gm.missionText = mission;
 
         Placeholders(canvas, gm);
+        // Under the shop and every later panel, which cover it.
+        HudControls.Hint(canvas, gm);
         ShopPanel.Build(canvas, gm);
         HudControls.Build(canvas, gm);
         CheatControls.Build(canvas, gm);
@@ -64,13 +66,17 @@ internal static class LevelHud
         PowerUpBadges(canvas, gm);
     }
 
-    // A badge per power-up under the coin counter: its icon and, for the strong hand and speed, the time left.
+    // A compact badge per power-up in a row along the bottom band's top edge, over the shop button and clear of the
+    // teaching words' slot, so none covers the play: its icon and, for the strong hand and speed, the time left.
+    // Each has its own place in the row.
     static void PowerUpBadges(Transform canvas, GameManager gm)
     {
         var badges = canvas.GameObject.AddComponent<PowerUpBadges>();
-        gm.powerActive = Badge(canvas, "PowerActive", Orange, PowerUpIcons.Strong, new Vector2(-36f, -300f), out gm.powerTimeText);
-        gm.speedActive = Badge(canvas, "SpeedActive", Sky, PowerUpIcons.Speed, new Vector2(-36f, -420f), out gm.speedTimeText);
-        gm.magnetActive = Badge(canvas, "MagnetActive", Pink, PowerUpIcons.Magnet, new Vector2(-36f, -540f), out gm.magnetTimeText);
+        float y = HudLayout.BannerHeight + HudLayout.ControlsHeight - 90f;
+        const float x = 40f, timed = 160f, gap = 10f;
+        gm.powerActive = Badge(canvas, "PowerActive", Orange, PowerUpIcons.Strong, new Vector2(x, y), timed, out gm.powerTimeText);
+        gm.speedActive = Badge(canvas, "SpeedActive", Sky, PowerUpIcons.Speed, new Vector2(x + timed + gap, y), timed, out gm.speedTimeText);
+        gm.magnetActive = Badge(canvas, "MagnetActive", Pink, PowerUpIcons.Magnet, new Vector2(x + 2f * (timed + gap), y), BadgeHeight, out gm.magnetTimeText);
         gm.magnetTimeText!.Value = "";
         gm.powerUpPanel = gm.powerActive;
         gm.speedUpPanel = gm.speedActive;
@@ -78,12 +84,14 @@ internal static class LevelHud
         badges.gm = gm;
     }
 
-    static GameObject Badge(Transform canvas, string name, Color color, string icon, Vector2 offset, out Text? time)
+    const float BadgeHeight = 64f;
+
+    static GameObject Badge(Transform canvas, string name, Color color, string icon, Vector2 offset, float width, out Text? time)
     {
-        var badge = RoundedBox(canvas, name, TopRight, offset, new Vector2(230f, 104f), color);
+        var badge = RoundedBox(canvas, name, BottomLeft, offset, new Vector2(width, BadgeHeight), color);
         var picture = Ui.CreateImage(badge.Transform, "Icon", Sprites.Find(icon), Color.White);
-        picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(84f, 84f));
-        time = Label(badge.Transform, "Time", "0:00", 56f, Color.White, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(124f, 90f));
+        picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(52f, 52f));
+        time = Label(badge.Transform, "Time", "0:00", 42f, Color.White, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(width - 72f, 56f));
         badge.GameObject.SetActive(false);
         return badge.GameObject;
     }

@@ -76,13 +76,22 @@ public static class LightPrefabs
     {
         var root = world.CreateTemplate("GlowSign");
         var t = root.Transform;
-        Shape(world, t, "Post", PrimitiveType.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.1f, 0.9f, 0.1f), Paint("Sign post", "#3D405B"));
+        Shape(world, t, "Post", PrimitiveType.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.12f, 0.9f, 0.12f), Paint("Sign post", "#3D405B"));
+        Shape(world, t, "Foot", PrimitiveType.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(0.4f, 0.06f, 0.4f), Paint("Sign foot", "#2F3347"));
         var face = Empty(world, t, "Face", new Vector3(0f, 2.2f, 0f));
         // Its own material: the pulse recolours it, and no other sign with it.
         var pulse = new Material("Sign pulse", Color.White) { Unlit = true };
+        // The face turns its +z to the camera: the pulsing board in front, the dark rim behind it, and on the board a
+        // dark crescent moon (a dark disc half covered by a disc of the board's own pulse): a bedtime sign.
         var board = Shape(world, face.Transform, "Board", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(1.1f, 0.04f, 1.1f), pulse, new Vector3(90f, 0f, 0f));
         board.GetComponent<MeshRenderer>()!.CastShadows = false;
-        Shape(world, face.Transform, "Rim", PrimitiveType.Cylinder, new Vector3(0f, 0f, 0.03f), new Vector3(1.25f, 0.03f, 1.25f), Paint("Sign rim", "#2F3347"), new Vector3(90f, 0f, 0f));
+        var ink = Paint("Sign rim", "#2F3347");
+        Shape(world, face.Transform, "Rim", PrimitiveType.Cylinder, new Vector3(0f, 0f, -0.03f), new Vector3(1.25f, 0.03f, 1.25f), ink, new Vector3(90f, 0f, 0f));
+        var moon = Shape(world, face.Transform, "Moon", PrimitiveType.Cylinder, new Vector3(0f, 0f, 0.05f), new Vector3(0.62f, 0.01f, 0.62f),
+            new Material("Sign moon", Color.FromHex("#1E2240")) { Unlit = true }, new Vector3(90f, 0f, 0f));
+        moon.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var bite = Shape(world, face.Transform, "MoonBite", PrimitiveType.Cylinder, new Vector3(0.2f, 0.1f, 0.065f), new Vector3(0.52f, 0.01f, 0.52f), pulse, new Vector3(90f, 0f, 0f));
+        bite.GetComponent<MeshRenderer>()!.CastShadows = false;
         face.AddComponent<LookAt>();
         var change = face.AddComponent<SkinChange>();
         change.mat = pulse;

@@ -81,12 +81,13 @@ internal sealed class TelemetryPanel
         text.RectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 1f), new Vector2(0f, y), new Vector2(-NoteWidth - 28f, RowHeight));
         text.Alignment = TextAnchor.MiddleLeft;
         text.WrapWords = false;
-        text.ShrinkToFit = true;
+        // A long row is cut short at the size of the others rather than shrunk.
+        text.Ellipsis = true;
         var note = Ui.CreateText(_rows.Transform, "Note" + index, "", FontSize, new Color(0.75f, 0.8f, 0.9f, 1f));
         note.RectTransform.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0f, y), new Vector2(NoteWidth, RowHeight));
         note.Alignment = TextAnchor.MiddleRight;
         note.WrapWords = false;
-        note.ShrinkToFit = true;
+        note.Ellipsis = true;
         return (text, note);
     }
 }

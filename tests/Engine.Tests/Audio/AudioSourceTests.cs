@@ -30,6 +30,7 @@ public class AudioSourceTests
         world.Frame(1f / 60f);
         var audio = world.GetSystem<AudioSystem>();
         Assert.False(audio.IsDeviceOpen);
+        Assert.False(audio.DeviceUnavailable);
         Assert.Equal(Cues.All.Length, audio.OneShotsRequested);
         Assert.Empty(log.Lines);
     }
@@ -46,6 +47,7 @@ public class AudioSourceTests
         Assert.False(audio.Open(output));
         audio.PlayOneShot(Cues.Catch);
         Assert.False(audio.IsDeviceOpen);
+        Assert.True(audio.DeviceUnavailable);
         Assert.Empty(output.Played);
         Assert.Empty(log.Errors);
         Assert.Contains("Sound is off", Assert.Single(log.Lines));
@@ -117,6 +119,7 @@ public class AudioSourceTests
         for (int i = 0; i < 3; i++) audio.PlayOneShot(Cues.Water);
         Assert.Single(log.Errors);
         Assert.False(audio.IsDeviceOpen);
+        Assert.True(audio.DeviceUnavailable);
         Assert.True(output.Closed);
     }
 

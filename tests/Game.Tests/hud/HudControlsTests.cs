@@ -64,6 +64,7 @@ public class HudControlsTests
             level.Tap(KeyCode.DownArrow);
             level.Tap(KeyCode.S);
             Assert.Equal(2, menu.Selected);
+            Assert.Equal([false, false, true, false], menu.focusRings.Select(r => r.ActiveSelf));
             level.Tap(KeyCode.Return);
             Assert.Equal(1, controls.FullScreenRequests);
             level.Tap(KeyCode.DownArrow);
@@ -109,6 +110,7 @@ public class HudControlsTests
 
     [Theory]
     [InlineData("Tutorial", true)]
+    [InlineData("BusTutorial", false)]
     [InlineData("House", false)]
     public void The_first_time_hint_shows_in_the_tutorial_until_she_has_moved(string scene, bool shows)
     {
@@ -143,5 +145,73 @@ public class HudControlsTests
         level.Input.Stick = Vector2.Zero;
         level.Host.RunSeconds(1f);
         Assert.True(words.Enabled);
+    }
+
+    [Fact]
+    public void The_move_hint_steps_aside_for_every_panel_and_is_gone_for_good_once_she_has_moved()
+    {
+        using var level = new Level("Tutorial");
+        var gm = level.Gm;
+        var hint = EngineObject.FindObjectOfType<MoveHint>()!.hint!;
+        level.Host.RunSeconds(8f);
+        Assert.True(hint.ActiveSelf);
+
+        // The shop slides up over the hint's spot: the shop is what shows there, and takes the click.
+        level.Click(gm.sliderButton!);
+        level.Host.RunSeconds(1f);
+        Assert.False(hint.ActiveSelf);
+        var spot = hint.GetComponent<RectTransform>()!.ScreenRect.Center;
+        var top = level.World.GetSystem<UiSystem>().RaycastTop(spot);
+        Assert.True(top is not null && top.Transform.IsChildOf(gm.sliderPanel!.Transform), $"{top?.GameObject.Name} is on top");
+        gm.CloseSliderPanel();
+        level.Host.RunSeconds(1f);
+        Assert.True(hint.ActiveSelf);
+
+        foreach (var open in new Action[] { gm.OpenCheatPanel, level.Menu.Open })
+        {
+            open();
+            level.Host.RunFrames(2);
+            Assert.False(hint.ActiveSelf);
+            gm.CloseCheatPanel();
+            level.Menu.Resume();
+            level.Host.RunFrames(2);
+            Assert.True(hint.ActiveSelf);
+        }
+
+        level.Input.Stick = new Vector2(0f, 1f);
+        level.Host.RunSeconds(0.5f);
+        level.Input.Stick = Vector2.Zero;
+
+        // A second start of the tutorial (she quit half-way) and the bus tutorial after it: no hint again.
+        foreach (var scene in new[] { "Tutorial", "BusTutorial" })
+        {
+            Assert.NotNull(SceneManager.LoadSceneNow(scene));
+            level.Host.RunSeconds(8f);
+            Assert.False(EngineObject.FindObjectOfType<MoveHint>()!.hint!.ActiveSelf, scene);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_that_ends_with_the_shop_and_cheat_panel_open_ends_with_only_its_end_card(bool won)
+    {
+        using var level = new Level("House");
+        var gm = level.Gm;
+        level.Host.RunSeconds(8f);
+        level.Click(gm.sliderButton!);
+        gm.OpenCheatPanel();
+        level.Host.RunSeconds(1f);
+        Assert.True(gm.sliderPanel!.ActiveSelf && gm.cheatPanel!.ActiveSelf);
+
+        if (won) gm.insideCount = gm.maxCount;
+        else gm.gameTime = 0.01f;
+        level.Host.RunSeconds(4f);
+
+        Assert.Equal(won, gm.winBool);
+        Assert.Equal(!won, gm.fail);
+        Assert.True((won ? gm.gougePanel : gm.failPanel)!.ActiveSelf);
+        Assert.False(gm.sliderPanel.ActiveSelf);
+        Assert.False(gm.cheatPanel.ActiveSelf);
     }
 }

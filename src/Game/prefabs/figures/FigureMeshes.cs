@@ -66,29 +66,27 @@ internal static class FigureMeshes
             case Bone.Neck:
                 Capsule(b, d, lr * 1.15f, p.NeckLength + lr, new Vector3(0, p.NeckLength * 0.5f, 0), skin);
                 break;
-            // Soft, plump limbs that taper to the wrist and ankle, with a round joint where the next piece bends, so
-            // a bent elbow or knee stays one smooth shape instead of two sticks meeting.
+            // Soft limbs that taper to the wrist and ankle. Each piece starts with a ball as wide as the piece above
+            // it ends, so a bent elbow or knee stays one smooth round shape instead of two sticks and a knob.
             case Bone.UpperArmL or Bone.UpperArmR:
-                Limb(b, d, lr * 1.3f, p.UpperArmLength, skin, taper: 0.88f);
+                Limb(b, d, lr * ArmRadii.Shoulder, lr * ArmRadii.Elbow, p.UpperArmLength, skin);
                 break;
             case Bone.LowerArmL or Bone.LowerArmR:
-                Limb(b, d, lr * 1.15f, p.LowerArmLength, skin, taper: 0.85f);
-                Ellipsoid(b, Vector3.Zero, new Vector3(lr * 1.18f), skin, d.SmallSphere);
+                Limb(b, d, lr * ArmRadii.Elbow, lr * ArmRadii.Wrist, p.LowerArmLength, skin);
                 break;
             case Bone.HandL or Bone.HandR:
                 {
-                    // A mitten with a thumb, turned towards the body.
+                    // A mitten with a thumb, turned towards the body, wider than the wrist so it reads as a hand.
                     float side = bone == Bone.HandL ? 1f : -1f;
-                    Ellipsoid(b, new Vector3(0, -p.HandLength * 0.45f, 0), new Vector3(lr * 1.35f, lr * 1.6f, lr * 1.1f), skin, d.SmallSphere);
-                    Ellipsoid(b, new Vector3(side * lr * 0.9f, -p.HandLength * 0.3f, lr * 0.55f), new Vector3(lr * 0.5f, lr * 0.8f, lr * 0.5f), skin, d.SmallSphere);
+                    Ellipsoid(b, new Vector3(0, -p.HandLength * 0.5f, lr * 0.1f), new Vector3(lr * 1.3f, lr * 1.65f, lr * 0.95f), skin, d.SmallSphere);
+                    Ellipsoid(b, new Vector3(side * lr * 0.95f, -p.HandLength * 0.3f, lr * 0.5f), new Vector3(lr * 0.45f, lr * 0.8f, lr * 0.45f), skin, d.SmallSphere);
                 }
                 break;
             case Bone.UpperLegL or Bone.UpperLegR:
-                Limb(b, d, lr * 1.4f, p.UpperLegLength, skin, taper: 0.85f);
+                Limb(b, d, lr * LegRadii.Hip, lr * LegRadii.Knee, p.UpperLegLength, skin);
                 break;
             case Bone.LowerLegL or Bone.LowerLegR:
-                Limb(b, d, lr * 1.2f, p.LowerLegLength, skin, taper: 0.8f);
-                Ellipsoid(b, Vector3.Zero, new Vector3(lr * 1.22f), skin, d.SmallSphere);
+                Limb(b, d, lr * LegRadii.Knee, lr * LegRadii.Ankle, p.LowerLegLength, skin);
                 break;
         }
     }
@@ -102,9 +100,14 @@ internal static class FigureMeshes
                 Ellipsoid(b, new Vector3(0, 0.01f, 0), new Vector3(tr * 1.02f, tr * 0.8f, tr * 0.85f), s.Dress ? s.Top : s.Bottom, d.UnitSphere);
                 if (s.Dress)
                 {
-                    float h = p.UpperLegLength * (s.ChildFace ? 0.8f : 0.9f);
-                    var skirt = PrimitiveMeshes.Frustum(tr * 1.6f, tr * 0.95f, h, d.SkirtSegments);
-                    b.Append(skirt, Matrix4x4.CreateScale(1f, 1f, 0.85f) * Matrix4x4.CreateTranslation(0, 0.02f - h * 0.5f, 0), s.Top);
+                    // A grown-up's skirt reaches past the knee and flares, so the hip and knee joints stay hidden
+                    // while she walks; a child's stops above the knee.
+                    float h = s.ChildFace ? p.UpperLegLength * 0.8f : p.UpperLegLength + lr * 2.2f;
+                    float flare = s.ChildFace ? 1.6f : 1.8f;
+                    // At the waist the skirt is wider than both thighs, so no leg shows through it however they swing.
+                    float waist = MathF.Max(tr * 0.95f, p.HipWidth + lr * (LegRadii.Hip + 0.25f));
+                    var skirt = PrimitiveMeshes.Frustum(MathF.Max(tr * flare, waist * 1.3f), waist, h, d.SkirtSegments);
+                    b.Append(skirt, Matrix4x4.CreateScale(1f, 1f, 0.92f) * Matrix4x4.CreateTranslation(0, 0.02f - h * 0.5f, 0), s.Top);
                 }
                 break;
             case Bone.Spine:
@@ -117,17 +120,11 @@ internal static class FigureMeshes
                 Capsule(b, d, tr, p.ChestLength + tr * 0.9f, new Vector3(0, p.ChestLength * 0.45f, 0), s.Top, new Vector3(1.06f, 1f, 0.8f));
                 break;
             case Bone.UpperArmL or Bone.UpperArmR:
-                {
-                    float sleeve = p.UpperArmLength * 0.5f;
-                    Capsule(b, d, lr * 1.45f, sleeve + lr * 2.4f, new Vector3(0, -sleeve * 0.45f, 0), s.Top);
-                }
+                // A short puffed sleeve over the shoulder.
+                Sleeve(b, d, lr * ArmRadii.Shoulder, lr * ArmRadii.Elbow, p.UpperArmLength, 0.5f, 1.2f, s.Top);
                 break;
             case Bone.UpperLegL or Bone.UpperLegR:
-                if (!s.Dress)
-                {
-                    float len = p.UpperLegLength * 0.62f;
-                    Capsule(b, d, lr * 1.55f, len + lr * 2.4f, new Vector3(0, -len * 0.5f, 0), s.Bottom);
-                }
+                if (!s.Dress) Sleeve(b, d, lr * LegRadii.Hip, lr * LegRadii.Knee, p.UpperLegLength, 0.62f, 1.12f, s.Bottom);
                 break;
             case Bone.FootL or Bone.FootR:
                 {
@@ -174,14 +171,28 @@ internal static class FigureMeshes
         }
         else
         {
+            // Drawn a little larger than life, so her face still shows a few dozen pixels tall: dark oval eyes with a
+            // glint, brows, rosy cheeks and a curved smile.
+            var ink = Color.FromHex("#2A1E1A");
             foreach (float side in new[] { -1f, 1f })
             {
-                float ex = 0.34f * side, ey = 0.1f;
-                Ellipsoid(b, c + new Vector3(ex * r, ey * r, Surface(ex, ey)), new Vector3(r * 0.1f, r * 0.13f, r * 0.06f), Color.FromHex("#2A1E1A"), small);
+                float ex = 0.33f * side, ey = 0.1f;
+                Ellipsoid(b, c + new Vector3(ex * r, ey * r, Surface(ex, ey) - r * 0.03f), new Vector3(r * 0.13f, r * 0.18f, r * 0.07f), ink, small);
+                Ellipsoid(b, c + new Vector3((ex + 0.04f * side) * r, (ey + 0.06f) * r, Surface(ex, ey) + r * 0.025f), new Vector3(r * 0.045f), Color.White, small);
+                float bx = 0.34f * side, by = 0.4f;
+                Ellipsoid(b, c + new Vector3(bx * r, by * r, Surface(bx, by) - r * 0.02f), new Vector3(r * 0.16f, r * 0.04f, r * 0.05f), s.HairColor, small);
+                float cx = 0.55f * side, cy = -0.2f;
+                Ellipsoid(b, c + new Vector3(cx * r, cy * r, Surface(cx, cy) - r * 0.04f), new Vector3(r * 0.15f, r * 0.1f, r * 0.06f), Color.FromHex("#F28C9B"), small);
                 Ellipsoid(b, c + new Vector3(side * r * 0.97f, 0, -r * 0.05f), new Vector3(r * 0.14f, r * 0.2f, r * 0.1f), s.Skin, small);
             }
-            Ellipsoid(b, c + new Vector3(0, -0.08f * r, Surface(0, -0.08f) + r * 0.02f), new Vector3(r * 0.11f, r * 0.13f, r * 0.12f), s.Skin, small);
-            Ellipsoid(b, c + new Vector3(0, -0.42f * r, Surface(0, -0.42f) - r * 0.01f), new Vector3(r * 0.2f, r * 0.065f, r * 0.06f), Color.FromHex("#D1344A"), small);
+            Ellipsoid(b, c + new Vector3(0, -0.1f * r, Surface(0, -0.1f) + r * 0.01f), new Vector3(r * 0.1f, r * 0.12f, r * 0.1f), s.Skin, small);
+            // The smile: beads along an upward curve.
+            var lips = Color.FromHex("#C8364B");
+            for (int i = -2; i <= 2; i++)
+            {
+                float mx = i * 0.1f, my = -0.47f + 0.028f * i * i;
+                Ellipsoid(b, c + new Vector3(mx * r, my * r, Surface(mx, my) - r * 0.015f), new Vector3(r * 0.075f, r * 0.055f, r * 0.05f), lips, small);
+            }
         }
     }
 
@@ -213,12 +224,26 @@ internal static class FigureMeshes
         }
     }
 
-    // A capsule from the joint down the bone, narrowing towards its far end by scaling its lower half in.
-    static void Limb(MeshBuilder b, Detail d, float radius, float length, Color color, float taper = 1f)
+    /// <summary>Limb widths at the joints, in limb radii: a piece ends as wide as the next one starts.</summary>
+    internal static class ArmRadii
     {
-        Capsule(b, d, radius, length * 0.6f + radius * 2f, new Vector3(0, -length * 0.3f, 0), color);
-        float r2 = radius * taper;
-        Capsule(b, d, r2, length * 0.6f + r2 * 2f, new Vector3(0, -length * 0.7f, 0), color);
+        public const float Shoulder = 1.25f, Elbow = 1.02f, Wrist = 0.84f;
+    }
+
+    internal static class LegRadii
+    {
+        public const float Hip = 1.45f, Knee = 1.12f, Ankle = 0.9f;
+    }
+
+    // One rounded, tapering piece from the joint down the bone.
+    static void Limb(MeshBuilder b, Detail d, float top, float bottom, float length, Color color) =>
+        RoundedCone.Append(b, top, bottom, length, d.CapsuleSegments, d.CapsuleRings, color);
+
+    // Cloth over a limb from its joint: the limb's own taper, a little wider, cut off part way down.
+    static void Sleeve(MeshBuilder b, Detail d, float top, float bottom, float limbLength, float share, float puff, Color color)
+    {
+        float end = top + (bottom - top) * share;
+        Limb(b, d, top * puff, end * puff, limbLength * share, color);
     }
 
     static void Capsule(MeshBuilder b, Detail d, float radius, float height, Vector3 centre, Color color, Vector3? scale = null)
