@@ -79,13 +79,16 @@ public static class LevelKitPrefab
 
         // The play camera: above and behind the mother (she faces +z once the intro ends), looking a little ahead,
         // close enough that a child reads at a glance and the goal comes into view as she nears the throw area.
-        var play = Child(cameras, "GameCam").AddComponent<VirtualCamera>();
+        var playObject = Child(cameras, "GameCam");
+        var play = playObject.AddComponent<VirtualCamera>();
         play.Priority = PlayPriority;
         play.FollowOffset = new Vector3(0f, 8.2f, -5.4f);
         play.LookAtOffset = new Vector3(0f, 0f, 3.4f);
         play.FollowDamping = 0.25f;
         play.FieldOfView = 50f;
         play.Transform.Position = play.FollowOffset;
+        // Near a throw area it slides to keep the goal in view too.
+        playObject.AddComponent<PlayCameraFraming>();
         gm.gameCam = play;
 
         // The intro camera: a wide view over the level from high up; a scene moves it to frame its level.

@@ -16,25 +16,28 @@ public static class RingMeshes
     static Mesh Cube => PrimitiveMeshes.Get(PrimitiveType.Cube);
     static Mesh Cylinder => PrimitiveMeshes.Get(PrimitiveType.Cylinder);
 
-    /// <summary>The mat for a ring <paramref name="size"/> across, its top face at y = 0.</summary>
+    /// <summary>The mat for a ring <paramref name="size"/> across, lying on y = 0 and at most <see cref="Thickness"/>
+    /// thick, so the children standing on it are not sunk into it.</summary>
     public static Mesh Mat(float size)
     {
         var b = new MeshBuilder();
         float side = size - 0.1f;
-        b.Append(Cube, Matrix4x4.CreateScale(side, 0.02f, side) * Matrix4x4.CreateTranslation(0f, -0.01f, 0f), Canvas);
+        b.Append(Cube, Matrix4x4.CreateScale(side, 0.01f, side) * Matrix4x4.CreateTranslation(0f, 0.005f, 0f), Canvas);
         // A white line inset from the edge, like a painted border.
         float inset = size * 0.5f - 0.45f, w = 0.1f, along = inset * 2f + w;
         foreach (float s in new[] { -1f, 1f })
         {
-            b.Append(Cube, Matrix4x4.CreateScale(along, 0.004f, w) * Matrix4x4.CreateTranslation(0f, 0.002f, s * inset), Line);
-            b.Append(Cube, Matrix4x4.CreateScale(w, 0.004f, along) * Matrix4x4.CreateTranslation(s * inset, 0.002f, 0f), Line);
+            b.Append(Cube, Matrix4x4.CreateScale(along, 0.004f, w) * Matrix4x4.CreateTranslation(0f, 0.011f, s * inset), Line);
+            b.Append(Cube, Matrix4x4.CreateScale(w, 0.004f, along) * Matrix4x4.CreateTranslation(s * inset, 0.011f, 0f), Line);
         }
         // Flat discs stacked a hair apart, so each one shows over the one below.
-        b.Append(Cylinder, Matrix4x4.CreateScale(BadgeRadius * 2.2f, 0.002f, BadgeRadius * 2.2f) * Matrix4x4.CreateTranslation(0f, 0.003f, 0f), BadgeRim);
-        b.Append(Cylinder, Matrix4x4.CreateScale(BadgeRadius * 2f, 0.002f, BadgeRadius * 2f) * Matrix4x4.CreateTranslation(0f, 0.006f, 0f), Badge);
-        AddStar(b, 0.009f, StarRadius, StarRadius * 0.42f, Star);
+        b.Append(Cylinder, Matrix4x4.CreateScale(BadgeRadius * 2.2f, 0.002f, BadgeRadius * 2.2f) * Matrix4x4.CreateTranslation(0f, 0.012f, 0f), BadgeRim);
+        b.Append(Cylinder, Matrix4x4.CreateScale(BadgeRadius * 2f, 0.002f, BadgeRadius * 2f) * Matrix4x4.CreateTranslation(0f, 0.014f, 0f), Badge);
+        AddStar(b, Thickness, StarRadius, StarRadius * 0.42f, Star);
         return b.ToMesh("Ring mat");
     }
+
+    public const float Thickness = 0.018f;
 
     // A flat five-pointed star facing up, one point towards +z.
     static void AddStar(MeshBuilder b, float y, float outer, float inner, Color color)

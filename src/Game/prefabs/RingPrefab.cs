@@ -26,7 +26,7 @@ public static class RingPrefab
         SolidBox(world, t, "Platform", new Vector3(0f, PlatformHeight * 0.5f, 0f), new Vector3(Size, PlatformHeight, Size), Paint("Ring skirt", "#C8102E"));
         Shape(world, t, "Trim", PrimitiveType.Cube, new Vector3(0f, PlatformHeight - 0.05f, 0f), new Vector3(Size + 0.04f, 0.08f, Size + 0.04f), Paint("Ring trim", "#FFC93C"));
         Shape(world, t, "Foot", PrimitiveType.Cube, new Vector3(0f, 0.04f, 0f), new Vector3(Size + 0.04f, 0.08f, Size + 0.04f), Paint("Ring foot", "#2B2D42"));
-        var mat = Empty(world, t, "Mat", new Vector3(0f, PlatformHeight + 0.02f, 0f));
+        var mat = Empty(world, t, "Mat", new Vector3(0f, PlatformHeight, 0f));
         mat.AddComponent<MeshFilter>().Mesh = RingMeshes.Mat(Size);
         mat.AddComponent<MeshRenderer>().Material = new Material("Ring canvas", Color.White);
         // Red and blue corners face each other across the ring; the other two are neutral white. Each post wears a

@@ -100,28 +100,31 @@ internal static class FigureMeshes
                 Ellipsoid(b, new Vector3(0, 0.01f, 0), new Vector3(tr * 1.02f, tr * 0.8f, tr * 0.85f), s.Dress ? s.Top : s.Bottom, d.UnitSphere);
                 if (s.Dress)
                 {
-                    // A grown-up's skirt reaches past the knee and flares, so the hip and knee joints stay hidden
-                    // while she walks; a child's stops above the knee.
+                    // A grown-up's skirt reaches past the knee, a child's stops above it. At the waist it is wider than
+                    // both thighs; it bells out quickly and then falls nearly straight, so the hip and knee joints stay
+                    // hidden through a walking stride.
                     float h = s.ChildFace ? p.UpperLegLength * 0.8f : p.UpperLegLength + lr * 2.2f;
-                    float flare = s.ChildFace ? 1.6f : 1.8f;
-                    // At the waist the skirt is wider than both thighs, so no leg shows through it however they swing.
+                    float flare = s.ChildFace ? 1.6f : 2.2f;
                     float waist = MathF.Max(tr * 0.95f, p.HipWidth + lr * (LegRadii.Hip + 0.25f));
-                    var skirt = PrimitiveMeshes.Frustum(MathF.Max(tr * flare, waist * 1.3f), waist, h, d.SkirtSegments);
-                    b.Append(skirt, Matrix4x4.CreateScale(1f, 1f, 0.92f) * Matrix4x4.CreateTranslation(0, 0.02f - h * 0.5f, 0), s.Top);
+                    float hem = MathF.Max(tr * flare, waist * 1.3f), bell = waist + (hem - waist) * 0.8f;
+                    float upper = h * 0.4f, depth = s.ChildFace ? 0.92f : 0.95f;
+                    b.Append(PrimitiveMeshes.Frustum(bell, waist, upper, d.SkirtSegments),
+                        Matrix4x4.CreateScale(1f, 1f, depth) * Matrix4x4.CreateTranslation(0, 0.02f - upper * 0.5f, 0), s.Top);
+                    b.Append(PrimitiveMeshes.Frustum(hem, bell, h - upper, d.SkirtSegments),
+                        Matrix4x4.CreateScale(1f, 1f, depth) * Matrix4x4.CreateTranslation(0, 0.02f - upper - (h - upper) * 0.5f, 0), s.Top);
                 }
                 break;
+            // The torso in two rounded pieces that meet at the chest joint with the same width, so the waist bends
+            // without a crease: the belly narrows down to the waist, the chest to the shoulders.
             case Bone.Spine:
-                {
-                    float seg = p.SpineLength * 0.75f;
-                    Capsule(b, d, tr * 0.97f, seg + tr * 1.3f, new Vector3(0, seg * 0.55f, 0), s.Top, new Vector3(1.03f, 1f, 0.8f));
-                }
+                Torso(b, d, tr * 0.9f, tr, p.SpineLength * 0.75f, s.Top);
                 break;
             case Bone.Chest:
-                Capsule(b, d, tr, p.ChestLength + tr * 0.9f, new Vector3(0, p.ChestLength * 0.45f, 0), s.Top, new Vector3(1.06f, 1f, 0.8f));
+                Torso(b, d, tr, tr * 0.88f, p.ChestLength * 0.75f, s.Top);
                 break;
             case Bone.UpperArmL or Bone.UpperArmR:
                 // A short puffed sleeve over the shoulder.
-                Sleeve(b, d, lr * ArmRadii.Shoulder, lr * ArmRadii.Elbow, p.UpperArmLength, 0.5f, 1.2f, s.Top);
+                Sleeve(b, d, lr * ArmRadii.Shoulder, lr * ArmRadii.Elbow, p.UpperArmLength, 0.5f, 1.15f, s.Top);
                 break;
             case Bone.UpperLegL or Bone.UpperLegR:
                 if (!s.Dress) Sleeve(b, d, lr * LegRadii.Hip, lr * LegRadii.Knee, p.UpperLegLength, 0.62f, 1.12f, s.Bottom);
@@ -227,7 +230,7 @@ internal static class FigureMeshes
     /// <summary>Limb widths at the joints, in limb radii: a piece ends as wide as the next one starts.</summary>
     internal static class ArmRadii
     {
-        public const float Shoulder = 1.25f, Elbow = 1.02f, Wrist = 0.84f;
+        public const float Shoulder = 1.15f, Elbow = 1.0f, Wrist = 0.84f;
     }
 
     internal static class LegRadii
@@ -238,6 +241,15 @@ internal static class FigureMeshes
     // One rounded, tapering piece from the joint down the bone.
     static void Limb(MeshBuilder b, Detail d, float top, float bottom, float length, Color color) =>
         RoundedCone.Append(b, top, bottom, length, d.CapsuleSegments, d.CapsuleRings, color);
+
+    // A rounded piece from the joint up the bone: a ball of radius bottom at the joint, one of radius top higher up,
+    // flattened front to back.
+    static void Torso(MeshBuilder b, Detail d, float bottom, float top, float length, Color color)
+    {
+        var piece = new MeshBuilder();
+        RoundedCone.Append(piece, bottom, top, length, d.CapsuleSegments, d.CapsuleRings, Color.White);
+        b.Append(piece.ToMesh("torso"), Matrix4x4.CreateRotationZ(MathF.PI) * Matrix4x4.CreateScale(1.05f, 1f, 0.8f), color);
+    }
 
     // Cloth over a limb from its joint: the limb's own taper, a little wider, cut off part way down.
     static void Sleeve(MeshBuilder b, Detail d, float top, float bottom, float limbLength, float share, float puff, Color color)

@@ -58,11 +58,16 @@ public class FigureShapeTests
     }
 
     [Theory]
-    [InlineData("mother")]
-    [InlineData("child in a dress")]
-    public void No_thigh_or_knee_pokes_through_a_dress(string look)
+    [InlineData("mother", 0f)]
+    [InlineData("mother", 28f)]
+    [InlineData("mother", -28f)]
+    [InlineData("child in a dress", 0f)]
+    public void No_thigh_or_knee_pokes_through_a_dress(string look, float swing)
     {
         var (p, s) = Look(look);
+        // The leg swung straight about the hip joint, as far as a walking stride takes it.
+        var turn = Matrix4x4.CreateRotationX(swing * MathUtil.Deg2Rad);
+        var joint = Skeleton.RestOffset(Bone.UpperLegR, p);
         var skirt = FigureMeshes.For(Bone.Hip, FigureMeshes.Layer.Outfit, p, s)!;
         float hem = skirt.Bounds.Min.Y;
         int inside = 0;
@@ -73,7 +78,7 @@ public class FigureShapeTests
         })
             foreach (var v in FigureMeshes.For(bone, FigureMeshes.Layer.Body, p, s)!.Vertices)
             {
-                var at = v + offset;
+                var at = joint + Vector3.Transform(v + offset - joint, turn);
                 if (at.Y <= hem + 0.005f || at.Y >= 0f) continue;
                 // Out from the hip's axis through the leg's point: the skirt must still lie beyond it.
                 var from = new Vector3(0f, at.Y, 0f);
@@ -81,7 +86,7 @@ public class FigureShapeTests
                 float reach = dir.Length();
                 if (reach < 1e-5f) continue;
                 dir /= reach;
-                Assert.True(FarthestHit(skirt, from, dir) >= reach, $"{look}: {bone} shows at {at}");
+                Assert.True(FarthestHit(skirt, from, dir) >= reach, $"{look}, swung {swing}: {bone} shows at {at}");
                 inside++;
             }
         Assert.True(inside > 0, "no leg point lies within the skirt's height");
