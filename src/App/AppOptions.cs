@@ -72,6 +72,18 @@ public sealed class AppOptions
     /// <summary>Parses the arguments; a bad or unknown one gives the reason in <paramref name="error"/>.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
+        var optionsInPlaceOfValue = new List<string>();
+        var o = Read(args, out error, optionsInPlaceOfValue);
+        if (o is null && optionsInPlaceOfValue.Count > 0)
+            error += $" (found the option '{optionsInPlaceOfValue[0]}' in its place)";
+        return o;
+    }
+
+    // No value of ours starts with "--" (no option takes a negative number), so "--data-dir --headless" is a
+    // forgotten value, not a folder named "--headless". Every option refuses a missing value, so the parse stops
+    // at the first option noted in optionsInPlaceOfValue.
+    static AppOptions? Read(IReadOnlyList<string> args, out string? error, List<string> optionsInPlaceOfValue)
+    {
         var o = new AppOptions();
         error = null;
         var settings = TotToss.Services.ServiceSettings.Defaults;
@@ -80,8 +92,13 @@ public sealed class AppOptions
             string a = args[i];
             string? Value()
             {
-                if (i + 1 < args.Count) return args[++i];
-                return null;
+                if (i + 1 >= args.Count) return null;
+                if (args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    optionsInPlaceOfValue.Add(args[i + 1]);
+                    return null;
+                }
+                return args[++i];
             }
             switch (a)
             {

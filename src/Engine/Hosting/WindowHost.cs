@@ -106,8 +106,12 @@ public sealed class WindowHost
             if (_options.AntiAliasing) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             RaylibTraceLog.Install();
-            using (RaylibTraceLog.WatchStart(EndWithoutWindow))
-                Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+            try
+            {
+                using (RaylibTraceLog.WatchStart(EndWithoutWindow))
+                    Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+            }
+            finally { WindowSupport.ReleaseDisplay(); }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {

@@ -9,8 +9,10 @@ namespace TotToss.Game;
 public sealed class PlayCameraFraming : Behaviour
 {
     /// <summary>Within this distance of a throw area the goal is framed in full; it starts to count at
-    /// <see cref="FarDistance"/>.</summary>
-    public float NearDistance = 8f, FarDistance = 22f;
+    /// <see cref="FarDistance"/>. With a child in hand she is on her way to throw, so the goal counts from further
+    /// off (<see cref="CarryingNearDistance"/>, <see cref="CarryingFarDistance"/>); empty-handed she is after the
+    /// children, and the picture stays on her and them until she is at the pad.</summary>
+    public float NearDistance = 3.5f, FarDistance = 10f, CarryingNearDistance = 12f, CarryingFarDistance = 28f;
 
     /// <summary>The most the camera backs off along its view: more would make the children too small to read.</summary>
     public float MaxBackOff = 2.5f;
@@ -46,8 +48,11 @@ public sealed class PlayCameraFraming : Behaviour
         _goals.Clear();
         GameObject.FindGameObjectsWithTag(Hip.BusInsideTag, _goals);
         Transform? goal = area is null ? null : Nearest(_goals, area.Position, flat: false, out _);
-        float wanted = goal is null ? 0f : 1f - SmoothStep(NearDistance, FarDistance, distance);
-        // Eased in time too, so a pad appearing or going never jerks the picture.
+        bool carrying = CharacterCollider.instance is { } hands && hands.right + hands.left > 0;
+        float wanted = goal is null ? 0f
+            : carrying ? 1f - SmoothStep(CarryingNearDistance, CarryingFarDistance, distance)
+            : 1f - SmoothStep(NearDistance, FarDistance, distance);
+        // Eased in time too, so a pad appearing or going, or a catch, never jerks the picture.
         _weight += (wanted - _weight) * (1f - MathF.Exp(-Time.DeltaTime / 0.35f));
 
         var follow = _followOffset;

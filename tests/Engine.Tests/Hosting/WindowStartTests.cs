@@ -44,3 +44,21 @@ public class WindowStartTests
             if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return $":{n}";
     }
 }
+
+public class DisplayConnectTests
+{
+    [Theory]
+    [InlineData(new[] { 7L }, 7L, 1)]
+    [InlineData(new[] { 0L, 7L }, 7L, 2)]
+    [InlineData(new[] { 0L, 0L, 7L }, 7L, 3)]
+    [InlineData(new[] { 0L, 0L, 0L, 7L }, 0L, 3)]
+    public void The_display_check_tries_a_bounded_number_of_times_pausing_between_tries(long[] answers, long connected, int tries)
+    {
+        int calls = 0;
+        var pauses = new List<TimeSpan>();
+        nint got = WindowSupport.Connect(() => (nint)answers[calls++], pauses.Add);
+        Assert.Equal((nint)connected, got);
+        Assert.Equal(tries, calls);
+        Assert.Equal(Enumerable.Repeat(WindowSupport.ConnectRetryPause, tries - 1), pauses);
+    }
+}

@@ -43,6 +43,28 @@ public class AppOptionsTests
         Assert.Equal(2, Program.Main([.. args]));
     }
 
+    [Theory]
+    [InlineData("--data-dir needs a folder", "--headless", "--data-dir", "--headless", "--frames", "5")]
+    [InlineData("--screenshot needs a file", "--after", "--screenshot", "--after", "3")]
+    [InlineData("--frames needs a whole number of frames", "--headless", "--frames", "--headless")]
+    [InlineData("--setting: ", "--frames", "--headless", "--setting", "--frames", "5")]
+    [InlineData("--region needs a two-letter region code", "--seed", "--region", "--seed", "3")]
+    public void An_option_given_where_a_value_belongs_is_refused_not_taken_as_the_value(string says, string found, params string[] args)
+    {
+        Assert.Null(AppOptions.Parse(args, out var error));
+        Assert.StartsWith(says, error);
+        Assert.EndsWith($"(found the option '{found}' in its place)", error);
+        Assert.Equal(2, Program.Main([.. args]));
+    }
+
+    [Fact]
+    public void Values_that_merely_start_with_a_dash_are_still_values()
+    {
+        var o = AppOptions.Parse(["--headless", "--data-dir", "-tt", "--scene", "Bus"], out var error);
+        Assert.Null(error);
+        Assert.Equal("-tt", o!.DataDir);
+    }
+
     [Fact]
     public void An_unknown_scene_is_refused_naming_the_scenes_there_are()
     {

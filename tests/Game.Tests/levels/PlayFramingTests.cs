@@ -63,6 +63,27 @@ public class PlayFramingTests
         }
     }
 
+    // With a child in hand she is on her way to throw: the goal comes into the picture while she is still a walk away.
+    [Theory]
+    [InlineData("House", 7f)]
+    [InlineData("Space", 9f)]
+    [InlineData("Basket", 8f)]
+    public void Carrying_a_child_towards_the_pad_brings_the_goal_in_from_afar(string scene, float before)
+    {
+        using var world = new World();
+        var host = Load(world, scene);
+        var gm = GameManager.instance!;
+        host.RunSeconds(6f);
+        var area = ThrowArea();
+        var goal = Goal(gm);
+        gm.mama!.Position = (area.Position - area.Forward * before) with { Y = gm.mama.Position.Y };
+        CharacterCollider.instance!.right = 1;
+        host.RunSeconds(2.5f);
+        var shot = new Shot(Camera.Main!, $"{before} m before the throw area with a child");
+        shot.Between("the goal's centre", goal.Position);
+        shot.Between("her feet", gm.mama.Position, HudLayout.BannerHeight / HudLayout.CanvasHeight);
+    }
+
     sealed class Shot(Camera cam, string when)
     {
         public string When => when;
