@@ -38,5 +38,16 @@ public class TutorialArrowTests
         var toTarget = Vector3.Normalize(flat(target.Position - pointer.Transform.Position));
         var facing = Vector3.Normalize(flat(pointer.Transform.Forward));
         Assert.True(Vector3.Dot(toTarget, facing) > 0.98f, $"the arrow faces {facing}, the child is {toTarget}");
+
+        // That child is the one she meets first: of the children standing about, the nearest to the way from her
+        // start to the throw pad.
+        var pad = EngineObject.FindObjectOfType<Tutorial>() is not null
+            ? GameObject.FindGameObjectsWithTag(CharacterCollider.ThrowAreaTag)[0].Transform
+            : EngineObject.FindObjectOfType<Tutorial2>()!.throwArea!.Transform;
+        var way = Vector3.Normalize(flat(pad.Position - mother.Position));
+        float OffTheWay(Vector3 p) { var d = flat(p - mother.Position); return (d - Vector3.Dot(d, way) * way).Length(); }
+        var first = EngineObject.FindObjectsOfType<Student>().MinBy(s => OffTheWay(s.Transform.Position))!;
+        Assert.True(Vector3.Distance(flat(first.Transform.Position), flat(target.Position)) < 0.5f,
+            $"the arrow's child stands at {target.Position}, the one on her way at {first.Transform.Position}");
     }
 }
