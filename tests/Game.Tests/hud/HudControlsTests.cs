@@ -1,47 +1,19 @@
 using System.Numerics;
 using TotToss.Engine;
+using TotToss.Game.Tests.level;
 
 namespace TotToss.Game.Tests.hud;
 
 public class HudControlsTests
 {
-    sealed class Level : IDisposable
-    {
-        public readonly World World = new();
-        public readonly HeadlessHost Host;
-
-        public Level(string scene)
-        {
-            Host = new HeadlessHost(World);
-            Assert.NotNull(SceneManager.LoadSceneNow(scene));
-            Host.RunFrames(1);
-        }
-
-        public ScriptedInputSource Input => Host.Input!;
-        public GameManager Gm => GameManager.instance!;
-        public PauseMenu Menu => EngineObject.FindObjectOfType<PauseMenu>()!;
-
-        public void Click(GameObject button)
-        {
-            Input.Click(button.GetComponent<RectTransform>()!.ScreenRect.Center);
-            Host.RunFrames(2);
-        }
-
-        public void Tap(KeyCode key)
-        {
-            Input.TapKey(key);
-            Host.RunFrames(2);
-        }
-
-        public void Dispose() => World.Dispose();
-    }
+    static PauseMenu Menu => EngineObject.FindObjectOfType<PauseMenu>()!;
 
     [Fact]
     public void The_pause_button_holds_the_game_behind_a_menu_that_mouse_and_keys_both_work()
     {
-        using var level = new Level("House");
+        using var level = new ShippedLevel("House");
         level.Host.RunSeconds(4f);
-        var menu = level.Menu;
+        var menu = Menu;
         var controls = level.World.GetSystem<WindowControls>();
         Assert.True(controls.GameHandlesEscape);
         bool wasMuted = AudioMute.Muted;
@@ -99,7 +71,7 @@ public class HudControlsTests
     [Fact]
     public void The_top_band_shows_the_level_number_counted_from_one()
     {
-        using var level = new Level("House");
+        using var level = new ShippedLevel("House");
         level.Host.RunFrames(2);
         var label = EngineObject.FindObjectOfType<LevelNumberLabel>()!.label!;
         Assert.Equal("Level " + (Prefs.GetInt(SavedKeys.LevelCountNew) + 1), label.Value);
@@ -114,7 +86,7 @@ public class HudControlsTests
     [InlineData("House", false)]
     public void The_first_time_hint_shows_in_the_tutorial_until_she_has_moved(string scene, bool shows)
     {
-        using var level = new Level(scene);
+        using var level = new ShippedLevel(scene);
         var hint = EngineObject.FindObjectOfType<MoveHint>()!.hint!;
         Assert.False(hint.ActiveSelf);
         level.Host.RunSeconds(8f);
@@ -129,7 +101,7 @@ public class HudControlsTests
     [Fact]
     public void The_tutorial_words_wait_for_the_mission_title_and_the_move_hint_in_their_shared_slot()
     {
-        using var level = new Level("Tutorial");
+        using var level = new ShippedLevel("Tutorial");
         var words = EngineObject.FindObjectOfType<WaitForMoveHint>()!.GetComponentInChildren<Canvas>(true)!;
         var gm = EngineObject.FindObjectOfType<GameManager>()!;
         var hint = EngineObject.FindObjectOfType<MoveHint>()!.hint!;
@@ -150,7 +122,7 @@ public class HudControlsTests
     [Fact]
     public void The_move_hint_steps_aside_for_every_panel_and_is_gone_for_good_once_she_has_moved()
     {
-        using var level = new Level("Tutorial");
+        using var level = new ShippedLevel("Tutorial");
         var gm = level.Gm;
         var hint = EngineObject.FindObjectOfType<MoveHint>()!.hint!;
         level.Host.RunSeconds(8f);
@@ -167,13 +139,13 @@ public class HudControlsTests
         level.Host.RunSeconds(1f);
         Assert.True(hint.ActiveSelf);
 
-        foreach (var open in new Action[] { gm.OpenCheatPanel, level.Menu.Open })
+        foreach (var open in new Action[] { gm.OpenCheatPanel, Menu.Open })
         {
             open();
             level.Host.RunFrames(2);
             Assert.False(hint.ActiveSelf);
             gm.CloseCheatPanel();
-            level.Menu.Resume();
+            Menu.Resume();
             level.Host.RunFrames(2);
             Assert.True(hint.ActiveSelf);
         }
@@ -196,7 +168,7 @@ public class HudControlsTests
     [InlineData(false)]
     public void A_level_that_ends_with_the_shop_and_cheat_panel_open_ends_with_only_its_end_card(bool won)
     {
-        using var level = new Level("House");
+        using var level = new ShippedLevel("House");
         var gm = level.Gm;
         level.Host.RunSeconds(8f);
         level.Click(gm.sliderButton!);

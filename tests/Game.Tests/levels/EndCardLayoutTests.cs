@@ -1,4 +1,5 @@
 using TotToss.Engine;
+using TotToss.Game.Tests.level;
 
 namespace TotToss.Game.Tests.levels;
 
@@ -15,11 +16,8 @@ public class EndCardLayoutTests
     [InlineData("WinPanel", "CostumePanel/CostumeName", "CostumePanel/CostumePercent", "Star2")]
     public void A_card_sits_low_and_its_controls_stay_on_it_apart(string panel, string first, string second, string third)
     {
-        using var world = new World();
-        TotToss.App.GameContent.Register();
-        var host = new HeadlessHost(world);
-        Assert.NotNull(SceneManager.LoadSceneNow("House"));
-        host.RunFrames(1);
+        using var level = new ShippedLevel("House");
+        var host = level.Host;
         var card = GameManager.instance!.canvas!.Transform.Find(panel + "/Card")!;
         card.Parent!.GameObject.SetActive(true);
         float h = Camera.Main!.PixelHeight;

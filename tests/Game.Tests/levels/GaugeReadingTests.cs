@@ -1,5 +1,6 @@
 using System.Globalization;
 using TotToss.Engine;
+using TotToss.Game.Tests.level;
 
 namespace TotToss.Game.Tests.levels;
 
@@ -23,11 +24,8 @@ public class GaugeReadingTests
     [InlineData(-40f)]
     public void The_tile_that_stands_out_is_the_multiplier_paid_and_the_arrow_reaches_it(float degrees)
     {
-        using var world = new World();
-        TotToss.App.GameContent.Register();
-        var host = new HeadlessHost(world);
-        Assert.NotNull(SceneManager.LoadSceneNow("House"));
-        host.RunFrames(1);
+        using var level = new ShippedLevel("House");
+        var host = level.Host;
         var gm = GameManager.instance!;
         gm.gougePanel!.SetActive(true);
         var swing = gm.adArrow!.GetComponent<GaugeArrowSwing>()!;

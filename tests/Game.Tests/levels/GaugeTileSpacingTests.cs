@@ -1,5 +1,6 @@
 using System.Numerics;
 using TotToss.Engine;
+using TotToss.Game.Tests.level;
 
 namespace TotToss.Game.Tests.levels;
 
@@ -9,10 +10,8 @@ public class GaugeTileSpacingTests
     [Fact]
     public void Neighbouring_tiles_never_overlap_whichever_is_lit()
     {
-        using var world = new World();
-        var host = new HeadlessHost(world);
-        Assert.NotNull(SceneManager.LoadSceneNow("House"));
-        host.RunFrames(1);
+        using var level = new ShippedLevel("House");
+        var host = level.Host;
         var gm = GameManager.instance!;
         gm.gougePanel!.SetActive(true);
         host.RunFrames(1);

@@ -1,4 +1,5 @@
 using TotToss.Engine;
+using TotToss.Game.Tests.level;
 
 namespace TotToss.Game.Tests.levels;
 
@@ -14,10 +15,8 @@ public class PowerUpBadgeLayoutTests
     [InlineData("SpeedActive", "MoveHint")]
     public void Badges_sit_in_the_bottom_band_apart_from_its_controls(string badge, string other)
     {
-        using var world = new World();
-        var host = new HeadlessHost(world);
-        Assert.NotNull(SceneManager.LoadSceneNow("House"));
-        host.RunFrames(1);
+        using var level = new ShippedLevel("House");
+        var host = level.Host;
         var canvas = GameManager.instance!.canvas!.Transform;
         var a = canvas.Find(badge)!;
         var b = canvas.Find(other)!;

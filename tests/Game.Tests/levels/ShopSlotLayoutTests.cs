@@ -1,4 +1,5 @@
 using TotToss.Engine;
+using TotToss.Game.Tests.level;
 
 namespace TotToss.Game.Tests.levels;
 
@@ -11,11 +12,8 @@ public class ShopSlotLayoutTests
     [InlineData(nameof(CostumeButton.NotSellAble))]
     public void The_name_sits_under_the_portrait_and_four_digits_fit_beside_the_coin(string priceButton)
     {
-        using var world = new World();
-        TotToss.App.GameContent.Register();
-        var host = new HeadlessHost(world);
-        Assert.NotNull(SceneManager.LoadSceneNow("House"));
-        host.RunFrames(1);
+        using var level = new ShippedLevel("House");
+        var host = level.Host;
         var gm = GameManager.instance!;
         gm.sliderPanel!.SetActive(true);
         // The widest name, and a four-digit price.

@@ -1,4 +1,5 @@
 using TotToss.Engine;
+using TotToss.Game.Tests.level;
 
 namespace TotToss.Game.Tests.levels;
 
@@ -13,11 +14,8 @@ public class TopBandLayoutTests
     [InlineData("PauseButton", "TimeBarGroup/Clock")]
     public void Top_band_controls_do_not_overlap(string first, string second)
     {
-        using var world = new World();
-        TotToss.App.GameContent.Register();
-        var host = new HeadlessHost(world);
-        Assert.NotNull(SceneManager.LoadSceneNow("House"));
-        host.RunFrames(1);
+        using var level = new ShippedLevel("House");
+        var host = level.Host;
         var canvas = GameManager.instance!.canvas!.Transform;
         var a = canvas.Find(first)!;
         var b = canvas.Find(second)!;
