@@ -68,6 +68,12 @@ public static class MotherPrefab
         root.AddComponent<RageFx>().red = new Material("Rage red", Color.FromHex("#FF3B3B"));
 
         var emoji = BuildEmoji(world, root.Transform);
+        var lift = emoji.AddComponent<MoodEmojiLift>();
+        lift.costumes = costumes;
+        lift.baseLayers.Add(look.Body);
+        lift.baseLayers.Add(look.Face);
+        lift.head = bones[Bone.Head];
+        lift.radius = EmojiSize * 0.5f;
 
         var hands = Empty(world, root.Transform, HandsPath, HandsPosition);
         hands.Layer = PlayerLayer;
@@ -128,19 +134,28 @@ public static class MotherPrefab
         return root;
     }
 
-    // A round smiling face floating over her head.
+    /// <summary>Width of the mood emoji (the root's units): about her head's, so it reads at play size without
+    /// crowding her.</summary>
+    public const float EmojiSize = 0.14f;
+
+    // A round smiling face floating over her head; its height is kept by MoodEmojiLift.
     static GameObject BuildEmoji(World world, Transform root)
     {
         var emoji = Empty(world, root, "MamaEmoji", new Vector3(0f, 1.12f, 0f));
         // A flat face: it turns to the camera, or from the side it would read as a sliver.
         emoji.AddComponent<FaceCamera>();
         // Unlit, so the face stays sunny whichever way the sun falls.
-        Shape(world, emoji.Transform, "Face", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.16f, 0.16f, 0.05f),
+        Shape(world, emoji.Transform, "Face", PrimitiveType.Sphere, Vector3.Zero, new Vector3(EmojiSize, EmojiSize, 0.05f),
             new Material("Emoji", Color.FromHex("#FFD23F")) { Unlit = true });
         var ink = new Material("Emoji ink", Color.FromHex("#5A3A1A")) { Unlit = true };
         Shape(world, emoji.Transform, "EyeR", PrimitiveType.Sphere, new Vector3(0.03f, 0.02f, -0.025f), new Vector3(0.022f), ink);
         Shape(world, emoji.Transform, "EyeL", PrimitiveType.Sphere, new Vector3(-0.03f, 0.02f, -0.025f), new Vector3(0.022f), ink);
-        Shape(world, emoji.Transform, "Smile", PrimitiveType.Cube, new Vector3(0f, -0.03f, -0.025f), new Vector3(0.06f, 0.012f, 0.01f), ink);
+        // A smile of three short strokes, the ends turned up.
+        Shape(world, emoji.Transform, "Smile", PrimitiveType.Cube, new Vector3(0f, -0.032f, -0.025f), new Vector3(0.03f, 0.012f, 0.01f), ink);
+        Shape(world, emoji.Transform, "SmileR", PrimitiveType.Cube, new Vector3(0.024f, -0.026f, -0.025f), new Vector3(0.024f, 0.012f, 0.01f), ink,
+            new Vector3(0f, 0f, 35f));
+        Shape(world, emoji.Transform, "SmileL", PrimitiveType.Cube, new Vector3(-0.024f, -0.026f, -0.025f), new Vector3(0.024f, 0.012f, 0.01f), ink,
+            new Vector3(0f, 0f, -35f));
         return emoji;
     }
 }
