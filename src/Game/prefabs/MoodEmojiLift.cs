@@ -42,14 +42,15 @@ public sealed class MoodEmojiLift : Behaviour
         float top = Highest(_basePoints ??= Points(baseLayers), headMatrix, up);
         if (Worn() is { } worn) top = MathF.Max(top, Highest(PointsOf(worn), headMatrix, up));
 
-        // The emoji's centre rides on her up axis: how far up that axis it must go for its lowest point on screen
-        // to clear the top by the gap.
+        // The emoji's centre stands over her head (it sways and leans with her), along her up axis as far as it must
+        // for its lowest point on screen to clear the top by the gap.
         float scale = root.LossyScale.Y;
         float rise = Vector3.Dot(root.Up, up) * scale;
         if (rise < 1e-3f) return;
-        var baseAt = Vector3.Transform(Transform.LocalPosition with { Y = 0f }, root.LocalToWorldMatrix);
+        var over = root.InverseTransformPoint(head.Position) with { Y = 0f };
+        var baseAt = Vector3.Transform(over, root.LocalToWorldMatrix);
         float y = (top + (radius + gap) * scale - Vector3.Dot(baseAt, up)) / rise;
-        Transform.LocalPosition = Transform.LocalPosition with { Y = y };
+        Transform.LocalPosition = over with { Y = y };
     }
 
     static float Highest(Vector3[] points, in Matrix4x4 headMatrix, Vector3 up)
