@@ -14,6 +14,7 @@ internal static class HudControls
         LevelNumber(canvas);
         Muted(canvas);
         var menu = PauseMenu(canvas);
+        menu.gm = gm;
         if (canvas.GameObject.GetComponent<MoveHint>() is { } hint) hint.pauseMenu = menu;
         canvas.GameObject.AddComponent<OnePanelAtLevelEnd>().gm = gm;
     }
