@@ -73,7 +73,8 @@ public class MoodEmojiPlacementTests(ITestOutputHelper output)
     static (Vector3 Centre, float Radius) Disc(Camera cam, GameObject emoji)
     {
         var face = emoji.Transform.Find("Face")!;
-        return (face.Position, face.LossyScale.X * 0.5f);
+        var mesh = face.GetComponent<MeshFilter>()!.Mesh!;
+        return (face.Position, mesh.Bounds.Size.X * 0.5f * face.LossyScale.X);
     }
 
     // The top of her head on screen: every drawn piece on the head bone (hair, face, the worn costume's hat).
