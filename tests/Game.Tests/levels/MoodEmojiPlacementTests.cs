@@ -13,7 +13,7 @@ public class MoodEmojiPlacementTests(ITestOutputHelper output)
 
     /// <summary>Clear space kept between the emoji and the top of her head, in pixels of a 540 × 960 screen: enough
     /// for the nod of her walk.</summary>
-    const float HeadClearance = 4f;
+    const float HeadClearance = 6f;
 
     [Theory]
     [MemberData(nameof(LevelNames))]
