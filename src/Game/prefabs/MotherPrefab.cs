@@ -105,10 +105,8 @@ public static class MotherPrefab
         var trailFx = ParticleEffect.AddTo(trail, ParticlePreset.Sparkle);
         trailFx.Loop = true;
         cc.trail = trail;
-        // The strong hand's muscles: her upper arms swell below the sleeves, in her own skin.
-        var musclePaint = new Material("Muscles", HumanoidStyle.Mother.Skin);
-        cc.muscle1 = Shape(world, bones[Bone.UpperArmR], "Muscle1", PrimitiveType.Sphere, MuscleAt, MuscleSize, musclePaint);
-        cc.muscle2 = Shape(world, bones[Bone.UpperArmL], "Muscle2", PrimitiveType.Sphere, MuscleAt, MuscleSize, musclePaint);
+        cc.muscle1 = Muscles(world, bones[Bone.UpperArmR], "Muscle1");
+        cc.muscle2 = Muscles(world, bones[Bone.UpperArmL], "Muscle2");
         cc.muscle1.SetActive(false);
         cc.muscle2.SetActive(false);
 
@@ -131,8 +129,21 @@ public static class MotherPrefab
     }
 
     /// <summary>The strong hand's swelling on each upper arm (the bone's space): from the sleeve's hem to the elbow,
-    /// a third thicker than the arm, a little to the front, where a biceps shows.</summary>
-    public static readonly Vector3 MuscleAt = new(0f, -0.1f, 0.008f), MuscleSize = new(0.07f, 0.1f, 0.066f);
+    /// half again as thick as the arm, a little to the front, where a biceps shows.</summary>
+    public static readonly Vector3 MuscleAt = new(0f, -0.1f, 0.006f), MuscleSize = new(0.076f, 0.1f, 0.07f);
+
+    static readonly Lazy<Material> MuscleSkin = new(() => new Material("Muscles", HumanoidStyle.Mother.Skin));
+    static readonly Lazy<Material> ArmBand = new(() => new Material("Strong arm band", Color.FromHex("#FF8A1F")));
+
+    // The strong hand's muscles, and an armband in the power-up's orange round each: from the play camera above and
+    // behind her the sleeves hide most of a biceps, the orange rings on both arms show at a glance.
+    static GameObject Muscles(World world, Transform upperArm, string name)
+    {
+        var go = Empty(world, upperArm, name, Vector3.Zero);
+        Shape(world, go.Transform, "Biceps", PrimitiveType.Sphere, MuscleAt, MuscleSize, MuscleSkin.Value);
+        Shape(world, go.Transform, "Band", PrimitiveType.Cylinder, new Vector3(0f, -0.116f, 0.004f), new Vector3(0.075f, 0.013f, 0.071f), ArmBand.Value);
+        return go;
+    }
 
     static GameObject SpeedShoe(World world, Transform foot, string name, Material material, bool right)
     {
