@@ -44,6 +44,8 @@ public sealed class WindowHost
             return ExitNoWindow;
         }
         if (!OpenWindow()) return ExitNoWindow;
+        // What a level runs first mid-play (a throw, a panel) would otherwise be compiled in the frame that needs it.
+        CodeWarmUp.StartForLoadedAssemblies();
         _world = world;
         try
         {

@@ -26,6 +26,10 @@ public sealed class Sprite
 
     public Vector2 Size => new(Width, Height);
 
+    /// <summary>Made by a painter that costs time (see <see cref="FromPainter"/>): the window makes it ahead of its
+    /// first showing only when an image of the loaded scene shows it.</summary>
+    public bool CostlyToPaint { get; private init; }
+
     Sprite(string name, int width, int height, Vector4 border, byte[]? pixels, string? path, Func<byte[]>? paint = null)
     {
         Name = name;
@@ -52,7 +56,7 @@ public sealed class Sprite
             var rgba = paint();
             if (rgba.Length != width * height * 4) throw new InvalidOperationException($"Sprite '{name}': painted {rgba.Length} bytes, not {width}×{height} RGBA pixels");
             return rgba;
-        });
+        }) { CostlyToPaint = true };
     }
 
     /// <summary>A sprite from RGBA bytes (top row first), <paramref name="width"/>·<paramref name="height"/>·4 long.</summary>

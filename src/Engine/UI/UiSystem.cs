@@ -18,6 +18,9 @@ public sealed class UiSystem : EngineSystem, IDisposable
     readonly HashSet<Graphic> _failedDraws = new();
     InputField? _focused;
     RaylibUiPainter? _painter;
+    Func<Sprite, bool>? _hasTexture;
+    SpritePreparation _spritePreparation = new();
+    readonly List<Sprite> _spritesToPrepare = new();
 
     public UiSystem()
     {
@@ -114,6 +117,9 @@ public sealed class UiSystem : EngineSystem, IDisposable
         Layout();
         foreach (var field in _tree.Fields) field.Refresh();
         _painter ??= new RaylibUiPainter();
+        _hasTexture ??= _painter.HasTexture;
+        _spritesToPrepare.Clear();
+        if (_spritePreparation.Collect(World, _hasTexture, _spritesToPrepare)) _painter.PrepareSprites(_spritesToPrepare);
         _painter.Begin(Screen.SizeOf(World).Height);
         try
         {
@@ -152,5 +158,8 @@ public sealed class UiSystem : EngineSystem, IDisposable
     {
         _painter?.Dispose();
         _painter = null;
+        // A later painter starts with no textures: it prepares them all again.
+        _hasTexture = null;
+        _spritePreparation = new SpritePreparation();
     }
 }
