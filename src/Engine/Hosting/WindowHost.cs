@@ -213,8 +213,8 @@ public sealed class WindowHost
         Raylib.BeginDrawing();
         try
         {
-            _graphics!.Render(world, w, h);
             var systems = world.Systems;
+            if (!ScreenCovered(systems)) _graphics!.Render(world, w, h);
             for (int i = 0; i < systems.Count; i++)
             {
                 try { systems[i].DrawScreen(); }
@@ -239,6 +239,18 @@ public sealed class WindowHost
         {
             EndDrawing();
         }
+    }
+
+    /// <summary>Whether a system's screen pass will paint over the whole 3D pass (a full-screen ad).</summary>
+    static bool ScreenCovered(IReadOnlyList<EngineSystem> systems)
+    {
+        bool covered = false;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { covered |= systems[i].CoversScreen(); }
+            catch (Exception e) { Log.Error($"{systems[i].GetType().Name}.CoversScreen threw {e}"); }
+        }
+        return covered;
     }
 
     /// <summary>raylib answers F12 with a "screenshotNNN.png" of its own in the working folder, a frame before or
