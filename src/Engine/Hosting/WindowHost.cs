@@ -185,10 +185,25 @@ public sealed class WindowHost
             else world.Frame(dt, _render);
             _devices.ClearPresses();
             _options.FrameCompleted?.Invoke(wall);
+            WarmUpPhysicsOfNewScene(world);
 
             if (_options.QuitWhen?.Invoke() == true) _quit = true;
             if (_options.RunSeconds is { } limit && (clock.Elapsed - wallStart).TotalSeconds >= limit) _quit = true;
         }
+    }
+
+    Scene? _warmedScene;
+    int _framesInScene;
+
+    /// <summary>Half a second into each scene (its objects started, its bodies made), a copy of its physics runs
+    /// in the background, so the real game's first collisions of a kind do not stop a frame to compile.</summary>
+    void WarmUpPhysicsOfNewScene(World world)
+    {
+        if (ReferenceEquals(world.ActiveScene, _warmedScene)) return;
+        if (++_framesInScene < 30) return;
+        _warmedScene = world.ActiveScene;
+        _framesInScene = 0;
+        if (world.FindSystem<PhysicsWorld>() is { } physics) PhysicsWarmUp.Start(physics);
     }
 
     bool ScreenshotDue(World world)
