@@ -28,7 +28,9 @@ public static class PhysicsWarmUp
             int i = 0;
             foreach (var body in copy.RigidBodies)
             {
-                if (body.MotionType != MotionType.Dynamic) continue;
+                // Carried and idle figures are kinematic until thrown: in the copy they are thrown at once.
+                if (body.MotionType == MotionType.Static) continue;
+                body.MotionType = MotionType.Dynamic;
                 body.SetActivationState(true);
                 // Up and sideways, different for each, so bodies cross paths, fly fast enough for the sweep tests,
                 // fall back and come to rest (which runs the sleeping code as well).
