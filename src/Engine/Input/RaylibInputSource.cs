@@ -33,6 +33,23 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
     /// <summary>Forgets this frame's presses (the host calls it at the end of every frame).</summary>
     public void ClearPresses() => Array.Clear(_tapped);
 
+    /// <summary>Whether a key or a mouse button went down this frame.</summary>
+    public bool AnyPressThisFrame()
+    {
+        foreach (bool tapped in _tapped)
+            if (tapped) return true;
+        return Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)
+            || Raylib.IsMouseButtonPressed(MouseButton.Middle);
+    }
+
+    /// <summary>Drops the presses seen so far, the display server's raw record of them included, so none reaches the
+    /// game later as a press it missed.</summary>
+    public void ForgetPresses()
+    {
+        ClearPresses();
+        _raw?.Drain(_missed, inWindow: false);
+    }
+
     public void Sample(InputState state)
     {
         float height = Raylib.GetScreenHeight();

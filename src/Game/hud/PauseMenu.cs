@@ -5,7 +5,7 @@ namespace TotToss.Game;
 /// <summary>The pause button's menu: the game stands still behind a card with Resume, Sound on/off, Full screen
 /// and Quit. Mouse or keys: Esc opens and closes it, the arrow keys (or W/S) pick a button, Enter or Space presses
 /// it; M still mutes from anywhere. Once the level has ended, won or lost, the end card is the one panel: the menu
-/// closes, its button goes, and Esc opens nothing.</summary>
+/// closes, its button goes, and Esc opens nothing. While a full-screen ad shows, nothing opens the menu.</summary>
 public sealed class PauseMenu : Behaviour
 {
     /// <summary>The level whose end shuts the menu away.</summary>
@@ -43,7 +43,8 @@ public sealed class PauseMenu : Behaviour
 
     public void Open()
     {
-        if (panel is null || IsOpen || LevelEnded) return;
+        // Under a full-screen ad the menu would wait unseen and hold the game once the ad closes.
+        if (panel is null || IsOpen || LevelEnded || World.IsOverlayPaused) return;
         panel.SetActive(true);
         pauseButton?.SetActive(false);
         World.SetMenuPaused(true);

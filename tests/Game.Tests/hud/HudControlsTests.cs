@@ -254,6 +254,42 @@ public class HudControlsTests
         finally { AudioMute.Muted = wasMuted; }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void While_a_full_screen_ad_shows_neither_Esc_nor_the_pause_button_opens_the_menu_under_it(bool interstitial)
+    {
+        var ads = new TotToss.Services.AdsSettings
+        {
+            InitSeconds = 0, LoadLatencyMinSeconds = 0.1, LoadLatencyMaxSeconds = 0.1, FillRate = 1, RewardedSeconds = 1, InterstitialSkipSeconds = 0.5,
+        };
+        using var level = new economy.ShopLevel(ads: ads);
+        var menu = Menu;
+        var network = level.Network!;
+        Assert.True(level.Host.RunUntil(() => interstitial ? Interstitial.instance.IsReady() : Rewarded.instance.IsReadyAd(), 10f), "no ad loaded");
+        if (interstitial) Interstitial.instance.ShowInterstitial();
+        else Rewarded.instance.ShowRewardedAd();
+        level.Host.RunFrames(1);
+        Assert.NotNull(network.Showing);
+
+        level.Host.Input!.TapKey(KeyCode.Escape);
+        level.Host.RunFrames(2);
+        menu.Open();    // what the pause button does
+        level.Host.RunFrames(1);
+        Assert.False(menu.IsOpen || level.World.IsMenuPaused);
+
+        // Closed, the ad leaves the game running, and Esc opens the menu again.
+        var close = network.Screens.View!.CloseButton!;
+        level.Host.RunSeconds(1.2f);
+        level.Click(close.GameObject);
+        level.Host.RunFrames(2);
+        Assert.Null(network.Showing);
+        Assert.False(level.World.IsPaused);
+        level.Host.Input!.TapKey(KeyCode.Escape);
+        level.Host.RunFrames(2);
+        Assert.True(menu.IsOpen);
+    }
+
     [Fact]
     public void The_time_bar_fill_starts_clear_of_its_clock_so_its_last_seconds_show()
     {
