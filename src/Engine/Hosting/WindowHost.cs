@@ -303,15 +303,16 @@ public sealed class WindowHost
         Log.Info(full ? "Full screen (F11)" : "Windowed (F11)");
     }
 
-    /// <summary>True when input brought back a window held for lost focus (it then asks for focus and drops the
-    /// presses).</summary>
+    /// <summary>True when input brought back a window held for lost focus (it then asks for focus, and that frame
+    /// only draws).</summary>
     bool UpdateInactivity()
     {
         _pause.PauseWhenInactive = _options.PauseWhenInactive;
-        bool pressed = _pause.Inactive && _devices.AnyPressThisFrame();
+        // Presses on a held window never reach the game, neither now nor later as presses it missed.
+        bool pressed = _pause.IsPaused && _devices.TakePressesWhileHeld();
         if (!_pause.Observe(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), pressed)) return false;
         Raylib.SetWindowFocused();
-        _devices.ForgetPresses();
+        _devices.ClearPresses();
         Log.Info("The window is back (input reached it): playing on");
         return true;
     }
