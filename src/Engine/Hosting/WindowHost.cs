@@ -44,6 +44,8 @@ public sealed class WindowHost
             return ExitNoWindow;
         }
         if (!OpenWindow()) return ExitNoWindow;
+        // What a level runs first mid-play (a throw, a panel) would otherwise be compiled in the frame that needs it.
+        CodeWarmUp.StartForLoadedAssemblies();
         _world = world;
         try
         {
@@ -183,10 +185,25 @@ public sealed class WindowHost
             else world.Frame(dt, _render);
             _devices.ClearPresses();
             _options.FrameCompleted?.Invoke(wall);
+            WarmUpPhysicsOfNewScene(world);
 
             if (_options.QuitWhen?.Invoke() == true) _quit = true;
             if (_options.RunSeconds is { } limit && (clock.Elapsed - wallStart).TotalSeconds >= limit) _quit = true;
         }
+    }
+
+    Scene? _warmedScene;
+    int _framesInScene;
+
+    /// <summary>Half a second into each scene (its objects started, its bodies made), a copy of its physics runs
+    /// in the background, so the real game's first collisions of a kind do not stop a frame to compile.</summary>
+    void WarmUpPhysicsOfNewScene(World world)
+    {
+        if (ReferenceEquals(world.ActiveScene, _warmedScene)) return;
+        if (++_framesInScene < 30) return;
+        _warmedScene = world.ActiveScene;
+        _framesInScene = 0;
+        if (world.FindSystem<PhysicsWorld>() is { } physics) PhysicsWarmUp.Start(physics);
     }
 
     bool ScreenshotDue(World world)
@@ -211,8 +228,8 @@ public sealed class WindowHost
         Raylib.BeginDrawing();
         try
         {
-            _graphics!.Render(world, w, h);
             var systems = world.Systems;
+            if (!ScreenCovered(systems)) _graphics!.Render(world, w, h);
             for (int i = 0; i < systems.Count; i++)
             {
                 try { systems[i].DrawScreen(); }
@@ -237,6 +254,18 @@ public sealed class WindowHost
         {
             EndDrawing();
         }
+    }
+
+    /// <summary>Whether a system's screen pass will paint over the whole 3D pass (a full-screen ad).</summary>
+    static bool ScreenCovered(IReadOnlyList<EngineSystem> systems)
+    {
+        bool covered = false;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { covered |= systems[i].CoversScreen(); }
+            catch (Exception e) { Log.Error($"{systems[i].GetType().Name}.CoversScreen threw {e}"); }
+        }
+        return covered;
     }
 
     /// <summary>raylib answers F12 with a "screenshotNNN.png" of its own in the working folder, a frame before or

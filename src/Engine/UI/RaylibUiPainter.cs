@@ -143,6 +143,15 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
     }
 
+    /// <summary>Whether the sprite's texture exists already (or could not be made).</summary>
+    internal bool HasTexture(Sprite sprite) => _textures.ContainsKey(sprite);
+
+    /// <summary>Makes the textures of <paramref name="sprites"/> now rather than on their first draw.</summary>
+    internal void PrepareSprites(List<Sprite> sprites)
+    {
+        foreach (var s in sprites) TextureOf(s);
+    }
+
     uint TextureOf(Sprite sprite)
     {
         if (_textures.TryGetValue(sprite, out var t)) return t.Id == 0 ? Rlgl.GetTextureIdDefault() : t.Id;
