@@ -198,8 +198,10 @@ public static class MotherPrefab
         var cube = PrimitiveMeshes.Get(PrimitiveType.Cube);
         Color face = Color.FromHex("#FFD23F"), ink = Color.FromHex("#5A3A1A");
         b.Append(sphere, Matrix4x4.CreateScale(EmojiSize, EmojiSize, 0.05f), face);
+        // The eyes are specks: a coarse ball is round enough.
+        var speck = PrimitiveMeshes.Sphere(0.5f, 8, 6);
         foreach (float x in new[] { 0.03f, -0.03f })
-            b.Append(sphere, Matrix4x4.CreateScale(0.022f) * Matrix4x4.CreateTranslation(x, 0.02f, -0.025f), ink);
+            b.Append(speck, Matrix4x4.CreateScale(0.022f) * Matrix4x4.CreateTranslation(x, 0.02f, -0.025f), ink);
         b.Append(cube, Matrix4x4.CreateScale(0.03f, 0.012f, 0.01f) * Matrix4x4.CreateTranslation(0f, -0.032f, -0.025f), ink);
         foreach (float side in new[] { 1f, -1f })
             b.Append(cube, Matrix4x4.CreateScale(0.024f, 0.012f, 0.01f) * Matrix4x4.CreateRotationZ(side * 35f * MathF.PI / 180f)
