@@ -5,7 +5,8 @@ namespace TotToss.Game;
 /// <summary>The pause button's menu: the game stands still behind a card with Resume, Sound on/off, Full screen
 /// and Quit. Mouse or keys: Esc opens and closes it, the arrow keys (or W/S) pick a button, Enter or Space presses
 /// it; M still mutes from anywhere. Once the level has ended, won or lost, the end card is the one panel: the menu
-/// closes, its button goes, and Esc opens nothing. While a full-screen ad shows, nothing opens the menu.</summary>
+/// closes, its button goes, and Esc opens nothing. Esc over a tester's panel (the mediation debugger, the telemetry
+/// inspector) shuts that panel instead. While a full-screen ad shows, nothing opens the menu.</summary>
 public sealed class PauseMenu : Behaviour
 {
     /// <summary>The level whose end shuts the menu away.</summary>
@@ -73,6 +74,9 @@ public sealed class PauseMenu : Behaviour
 
     protected override void Update()
     {
+        // Esc over a tester's panel shuts that panel, whatever is under it.
+        bool escape = !Input.IsTyping && Input.GetKeyDown(KeyCode.Escape);
+        if (escape && DevOverlays.CloseTopmost()) escape = false;
         if (LevelEnded)
         {
             Resume();
@@ -80,7 +84,7 @@ public sealed class PauseMenu : Behaviour
             return;
         }
         if (Input.IsTyping) return;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (escape)
         {
             if (IsOpen) Resume();
             else Open();

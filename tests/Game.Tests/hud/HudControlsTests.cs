@@ -216,6 +216,34 @@ public class HudControlsTests
         Assert.True(level.World.GetSystem<WindowControls>().GameHandlesEscape);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_the_level_has_ended_the_cheat_skip_button_goes_and_the_next_level_shows_it_again(bool won)
+    {
+        using var level = new ShippedLevel("House");
+        var gm = level.Gm;
+        level.Host.RunSeconds(4f);
+        gm.SwitchNextLevelBtn(true);
+        level.Host.RunFrames(2);
+        Assert.True(gm.nextLevel!.ActiveInHierarchy);
+
+        if (won) gm.insideCount = gm.maxCount;
+        else gm.gameTime = 0.01f;
+        level.Host.RunSeconds(4f);
+        Assert.True((won ? gm.gougePanel : gm.failPanel)!.ActiveSelf);
+        Assert.False(gm.nextLevel.ActiveInHierarchy);
+        string scene = level.World.ActiveScene.Name;
+        level.Input.Click(gm.nextLevel.GetComponent<RectTransform>()!.ScreenRect.Center);
+        level.Host.RunFrames(2);
+        Assert.Equal(scene, level.World.ActiveScene.Name);
+
+        // The switch is remembered: the next level starts with the button there.
+        Assert.NotNull(SceneManager.LoadSceneNow("Yard"));
+        level.Host.RunSeconds(1f);
+        Assert.True(GameManager.instance!.nextLevel!.ActiveInHierarchy);
+    }
+
     sealed class NoSoundDevice : IAudioOutput
     {
         public bool Open() => false;
