@@ -18,8 +18,7 @@ public sealed class WindowHost
     readonly RaylibInputSource _devices = new();
     readonly PauseOverlay _overlay = new();
     World? _world;
-    PauseReasons _pause;
-    bool _hadFocus;
+    readonly WindowPause _pause = new();
     bool _quit;
     int _exitCode;
     int _appliedFrameRate = -1;
@@ -165,10 +164,11 @@ public sealed class WindowHost
             if (Raylib.WindowShouldClose()) break;
             _devices.PollPresses();
             HandleKeys();
-            bool wasPaused = _pause != PauseReasons.None;
-            UpdateInactivity();
-            bool paused = _pause != PauseReasons.None;
-            world.SetPaused(paused);
+            bool wasPaused = _pause.IsPaused;
+            // The click or key that brings a window back is not played: this frame only draws.
+            bool back = UpdateInactivity();
+            bool paused = _pause.IsPaused || back;
+            _pause.Apply(world);
             ApplyFrameRate(world);
             Screen.SetSize(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -235,7 +235,7 @@ public sealed class WindowHost
                 try { systems[i].DrawScreen(); }
                 catch (Exception e) { Log.Error($"{systems[i].GetType().Name}.DrawScreen threw {e}"); }
             }
-            if (_pause != PauseReasons.None) _overlay.Draw(w, h, (_pause & PauseReasons.Player) != 0);
+            if (_pause.IsPaused) _overlay.Draw(w, h, _pause.ByPlayer);
             if (_captureThisFrame)
             {
                 _exitCode = ScreenCapture.Save(_options.ScreenshotPath!) ? ExitOk : ExitFailed;
@@ -289,7 +289,7 @@ public sealed class WindowHost
     {
         // A game with a pause menu of its own opens it on Esc; the window's own card is for the rest.
         bool gameMenu = _world?.FindSystem<WindowControls>()?.GameHandlesEscape ?? false;
-        if (_devices.WasPressed(KeyCode.Escape) && (!gameMenu || (_pause & PauseReasons.Player) != 0)) _pause ^= PauseReasons.Player;
+        if (_devices.WasPressed(KeyCode.Escape) && (!gameMenu || _pause.ByPlayer)) _pause.TogglePlayer();
         if (_devices.WasPressed(KeyCode.F11)) ToggleFullScreen();
         // M types into a text field rather than muting while one has the keyboard.
         if (_devices.WasPressed(KeyCode.M) && !(_world?.FindSystem<InputSystem>()?.KeyboardCaptured ?? false)) AudioMute.Toggle();
@@ -303,19 +303,18 @@ public sealed class WindowHost
         Log.Info(full ? "Full screen (F11)" : "Windowed (F11)");
     }
 
-    void UpdateInactivity()
+    /// <summary>True when input brought back a window held for lost focus (it then asks for focus, and that frame
+    /// only draws).</summary>
+    bool UpdateInactivity()
     {
-        if (!_options.PauseWhenInactive)
-        {
-            _pause &= ~(PauseReasons.Minimized | PauseReasons.Unfocused);
-            return;
-        }
-        bool minimized = Raylib.IsWindowMinimized();
-        bool focused = Raylib.IsWindowFocused();
-        if (focused) _hadFocus = true;
-        _pause = minimized ? _pause | PauseReasons.Minimized : _pause & ~PauseReasons.Minimized;
-        // Some displays (a bare X server) never give focus: only a window that had it can lose it.
-        _pause = _hadFocus && !focused ? _pause | PauseReasons.Unfocused : _pause & ~PauseReasons.Unfocused;
+        _pause.PauseWhenInactive = _options.PauseWhenInactive;
+        // Presses on a held window never reach the game, neither now nor later as presses it missed.
+        bool pressed = _pause.IsPaused && _devices.TakePressesWhileHeld();
+        if (!_pause.Observe(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), pressed)) return false;
+        Raylib.SetWindowFocused();
+        _devices.ClearPresses();
+        Log.Info("The window is back (input reached it): playing on");
+        return true;
     }
 
     void ApplyFrameRate(World world)

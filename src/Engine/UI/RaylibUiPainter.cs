@@ -79,6 +79,10 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Raylib.BeginScissorMode(x, top, w, h);
     }
 
+    /// <summary>Set for a frame whose lower graphics were hidden under a full-screen cover and not drawn: their
+    /// label pictures are kept for when the cover goes, instead of being dropped as unused.</summary>
+    internal bool KeepUndrawnPictures;
+
     public void End()
     {
         SetClip(null);
@@ -91,7 +95,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Rlgl.DrawRenderBatchActive();
         _textCache.RenderPending(this);
         Rlgl.EnableBackfaceCulling();
-        _textCache.EndFrame();
+        if (!KeepUndrawnPictures) _textCache.EndFrame();
     }
 
     public UiMesh BeginMesh()

@@ -12,7 +12,10 @@ public static class Sprites
     /// <summary>Goes up whenever a sprite is registered, so whoever prepares pictures ahead knows to look again.</summary>
     public static int Version => Volatile.Read(ref _version);
 
-    static Sprites() => BuiltInSprites.RegisterAll();
+    static Sprites() => BuiltInSprites.RegisterEach(s => Register(s));
+
+    /// <summary>Runs the type initializer, which registers the built-in pictures.</summary>
+    internal static void EnsureBuiltIns() { }
 
     /// <summary>Adds or replaces a sprite under its name.</summary>
     public static Sprite Register(Sprite sprite)

@@ -140,6 +140,7 @@ public sealed class UiSystem : EngineSystem, IDisposable
         _hasTexture ??= _painter.HasTexture;
         _spritesToPrepare.Clear();
         if (_spritePreparation.Collect(World, _hasTexture, _spritesToPrepare)) _painter.PrepareSprites(_spritesToPrepare);
+        _painter.KeepUndrawnPictures = _coverIndex > 0;
         _painter.Begin(Screen.SizeOf(World).Height);
         try
         {
