@@ -33,6 +33,8 @@ public static class PropPrefabs
         Shape(world, t, "Crown", PrimitiveType.Sphere, new Vector3(0f, 2.1f, 0f), new Vector3(2f, 1.8f, 2f), leaves);
         Shape(world, t, "CrownTop", PrimitiveType.Sphere, new Vector3(0.25f, 2.9f, 0.1f), new Vector3(1.3f), Paint("Tree leaves light", "#55B95E"));
         Shape(world, t, "CrownSide", PrimitiveType.Sphere, new Vector3(-0.6f, 2.2f, -0.3f), new Vector3(1.1f), leaves);
+        // Tall enough to hide her when she walks behind or under it.
+        root.AddComponent<SeeThroughScenery>();
         return root;
     }
 
@@ -45,6 +47,8 @@ public static class PropPrefabs
         Shape(world, t, "Low", PrimitiveType.Cone, new Vector3(0f, 0.8f, 0f), new Vector3(1.8f, 1.6f, 1.8f), needles);
         Shape(world, t, "Mid", PrimitiveType.Cone, new Vector3(0f, 1.7f, 0f), new Vector3(1.4f, 1.4f, 1.4f), needles);
         Shape(world, t, "Top", PrimitiveType.Cone, new Vector3(0f, 2.5f, 0f), new Vector3(0.9f, 1.1f, 0.9f), Paint("Pine top", "#38A35C"));
+        // Tall enough to hide her when she walks behind or under it.
+        root.AddComponent<SeeThroughScenery>();
         return root;
     }
 

@@ -119,6 +119,8 @@ public static class ShorePrefabs
             Shape(world, t, "Leaf" + i, PrimitiveType.Cube, new Vector3(0.35f, 3.3f, 0f) + dir * 0.8f, new Vector3(0.5f, 0.05f, 1.8f), leaf, new Vector3(18f, a, 0f));
         }
         Shape(world, t, "Coconuts", PrimitiveType.Sphere, new Vector3(0.35f, 3.15f, 0f), new Vector3(0.4f), Paint("Coconut", "#6B4226"));
+        // Tall enough to hide her when she walks behind or under it.
+        root.AddComponent<SeeThroughScenery>();
         return root;
     }
 
@@ -130,6 +132,8 @@ public static class ShorePrefabs
         Shape(world, t, "Canopy", PrimitiveType.Cone, new Vector3(0f, 2f, 0f), new Vector3(2.4f, 0.5f, 2.4f), Paint("Parasol red", "#FF595E"));
         Shape(world, t, "Top", PrimitiveType.Sphere, new Vector3(0f, 2.5f, 0f), new Vector3(0.15f), Paint("Parasol top", "#FFFFFF"));
         Shape(world, t, "Towel", PrimitiveType.Cube, new Vector3(0.9f, 0.012f, 0.4f), new Vector3(0.9f, 0.02f, 1.8f), Paint("Towel", "#1982C4"), new Vector3(0f, 15f, 0f));
+        // Tall enough to hide her when she walks behind or under it.
+        root.AddComponent<SeeThroughScenery>();
         return root;
     }
 

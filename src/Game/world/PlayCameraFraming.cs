@@ -70,8 +70,8 @@ public sealed class PlayCameraFraming : Behaviour
         _ready = true;
     }
 
-    // Her drawn height, grown or not; the usual figure when she has no body to measure.
-    static float HerHeight(Transform her)
+    /// <summary>Her drawn height, grown or not; the usual figure when she has no body to measure.</summary>
+    internal static float HerHeight(Transform her)
     {
         var body = her.GameObject.GetComponent<NonRagdollCharacter>()?.body;
         return EngineObject.Alive(body) ? MathF.Max(body!.Bounds.Max.Y - her.Position.Y, 0.5f) : Height;
