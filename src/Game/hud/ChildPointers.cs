@@ -1,0 +1,186 @@
+using System.Numerics;
+using TotToss.Engine;
+
+namespace TotToss.Game;
+
+/// <summary>Small pointers on the rim of the picture between the bands, each showing the way to a free child out of
+/// view, the nearest first, so the last children of a big level are never lost off screen. A child in view has its
+/// own marker over its head and gets none here. They show only in play: not in the intro, not once the level is won
+/// or lost, not under a panel (shop, cheats, pause menu, end cards), and not while a tutorial's own pointer arrow
+/// shows the way.</summary>
+public sealed class ChildPointers : Behaviour
+{
+    /// <summary>At most this many pointers at once: more would clutter the rim.</summary>
+    public const int MaxShown = 3;
+
+    /// <summary>Size of a pointer, and how far its centre stays in from the rim of the picture, in canvas units
+    /// (room for the pulse, and for its tip to stay inside).</summary>
+    public const float Size = 112f, Inset = 70f;
+
+    /// <summary>The pulse: how much a pointer grows and how far it nudges towards its child, and how often.</summary>
+    public const float PulseGrowth = 0.1f, PulseNudge = 8f, PulseRate = 1.4f;
+
+    public GameManager? gm;
+
+    /// <summary>One per pointer: the holder placed on the rim (never turned, so the child sign on it stays
+    /// upright) …</summary>
+    public RectTransform[] markers = [];
+
+    /// <summary>… and the pointing shape under it, turned to its child (drawn pointing up).</summary>
+    public Transform[] pointers = [];
+
+    [Optional] public PauseMenu? pauseMenu;
+
+    Canvas? _canvas;
+    Tutorial? _tutorial;
+    Tutorial2? _tutorial2;
+    GameObject[]? _listed;
+    readonly List<Hip> _hips = new();
+    readonly List<Animator?> _animators = new();
+    readonly float[] _distance = new float[MaxShown];
+    readonly Vector2[] _at = new Vector2[MaxShown];
+    readonly float[] _degrees = new float[MaxShown];
+    float _phase;
+
+    /// <summary>Pointers showing now.</summary>
+    public int Shown { get; private set; }
+
+    protected override void Start()
+    {
+        _canvas = GetComponentInParent<Canvas>();
+        pauseMenu ??= FindObjectOfType<PauseMenu>(true);
+        _tutorial = FindObjectOfType<Tutorial>(true);
+        _tutorial2 = FindObjectOfType<Tutorial2>(true);
+    }
+
+    protected override void LateUpdate()
+    {
+        // Real time, like the other pointers of the game: the pulse reads the same at any game speed.
+        _phase += Time.UnscaledDeltaTime * PulseRate;
+        if (_phase > 1f) _phase -= MathF.Floor(_phase);
+        int shown = InPlay() ? Gather() : 0;
+        float wave = MathF.Sin(_phase * MathF.Tau);
+        for (int i = 0; i < markers.Length; i++)
+        {
+            var marker = markers[i];
+            bool on = i < shown;
+            if (marker.GameObject.ActiveSelf != on) marker.GameObject.SetActive(on);
+            if (!on) continue;
+            float rad = _degrees[i] * MathUtil.Deg2Rad;
+            marker.AnchoredPosition = _at[i] + new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * (PulseNudge * wave);
+            marker.Transform.LocalScale = new Vector3(1f + PulseGrowth * wave, 1f + PulseGrowth * wave, 1f);
+            if (i < pointers.Length) pointers[i].LocalEulerAngles = new Vector3(0f, 0f, _degrees[i] - 90f);
+        }
+        Shown = shown;
+    }
+
+    bool InPlay()
+    {
+        var g = gm;
+        if (g is null || !EngineObject.Alive(g) || g.winBool || g.fail) return false;
+        // The intro's wide view shows the whole level.
+        if (g.startCam is { ActiveSelf: true }) return false;
+        if (Open(g.failPanel) || Open(g.gougePanel) || Open(g.winPanel) || Open(g.sliderPanel) || Open(g.cheatPanel)) return false;
+        if (pauseMenu is { IsOpen: true }) return false;
+        // One guide at a time: a tutorial's arrow at her feet already points to the next thing to do.
+        return !TutorialArrowShows();
+    }
+
+    bool TutorialArrowShows()
+        => _tutorial is { IsAlive: true, arrow.ActiveInHierarchy: true } || _tutorial2 is { IsAlive: true, arrow.ActiveInHierarchy: true };
+
+    static bool Open(GameObject? panel) => panel is not null && panel.ActiveSelf;
+
+    // The free children out of view, nearest to her first, into the pointer slots; how many were found.
+    int Gather()
+    {
+        var cam = Camera.Main;
+        var canvas = _canvas;
+        if (cam is null || canvas is null || !canvas.IsAlive) return 0;
+        FindChildren();
+        float scale = canvas.ScaleFactor;
+        var size = canvas.Size;
+        var area = EdgePointerPlacement.PlayArea(size);
+        var mama = gm!.mama;
+        bool herShown = mama is not null && EngineObject.Alive(mama);
+        var from = herShown ? mama!.Position : cam.Transform.Position;
+        var her = herShown ? FigureBox(cam, from, scale) : default;
+        float halfSize = Size * 0.5f * (1f + PulseGrowth) + PulseNudge;
+        int count = 0;
+        for (int i = 0; i < _hips.Count; i++)
+        {
+            if (!IsFree(_hips[i], _animators[i])) continue;
+            var at = _hips[i].Transform.Position;
+            var s = cam.WorldToScreenPoint(at);
+            if (!EdgePointerPlacement.TryPlace(new Vector3(s.X / scale, s.Y / scale, s.Z), size * 0.5f, area, Inset, out var place, out float degrees))
+                continue;
+            if (herShown) place = EdgePointerPlacement.KeepClear(place, degrees, area, Inset, halfSize, her);
+            float d = new Vector2(at.X - from.X, at.Z - from.Z).LengthSquared();
+            count = Insert(count, d, place, degrees);
+        }
+        return count;
+    }
+
+    /// <summary>Her height in metres, and her width on the screen as a share of her height there (the dress
+    /// belled out), for the box the pointers keep off.</summary>
+    const float FigureHeight = 1.8f, FigureWidthShare = 0.7f;
+
+    // Where she shows, in canvas units (empty when she is behind the camera).
+    static Rect FigureBox(Camera cam, Vector3 feet, float scale)
+    {
+        var a = cam.WorldToScreenPoint(feet);
+        var b = cam.WorldToScreenPoint(feet + Vector3.UnitY * FigureHeight);
+        if (!(a.Z > 0f && b.Z > 0f)) return default;
+        var low = new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)) / scale;
+        var high = new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)) / scale;
+        float half = (high.Y - low.Y) * FigureWidthShare * 0.5f;
+        float middle = (low.X + high.X) * 0.5f;
+        return Rect.MinMax(new Vector2(middle - half, low.Y), new Vector2(middle + half, high.Y));
+    }
+
+    // Keeps the nearest few, in order of distance.
+    int Insert(int count, float distance, Vector2 at, float degrees)
+    {
+        int slot = count;
+        while (slot > 0 && _distance[slot - 1] > distance) slot--;
+        if (slot >= MaxShown) return count;
+        int last = Math.Min(count, MaxShown - 1);
+        for (int j = last; j > slot; j--)
+        {
+            _distance[j] = _distance[j - 1];
+            _at[j] = _at[j - 1];
+            _degrees[j] = _degrees[j - 1];
+        }
+        _distance[slot] = distance;
+        _at[slot] = at;
+        _degrees[slot] = degrees;
+        return Math.Min(count + 1, MaxShown);
+    }
+
+    // The level's children as the controller counted them (a tutorial counts again when more come out).
+    void FindChildren()
+    {
+        var listed = gm!.students;
+        if (ReferenceEquals(listed, _listed)) return;
+        _listed = listed;
+        _hips.Clear();
+        _animators.Clear();
+        for (int i = 0; i < listed.Length; i++)
+        {
+            if (listed[i] is not { } hipObject || hipObject.GetComponent<Hip>() is not { } hip) continue;
+            _hips.Add(hip);
+            _animators.Add(hip.Parent?.GetComponent<Animator>());
+        }
+    }
+
+    /// <summary>A child she could still go and get: in the level, not in a hand nor flying from a throw (both on the
+    /// carried-child layer), not brought in, not swimming, not in a ring and not eaten.</summary>
+    public static bool IsFree(Hip hip, Animator? animator)
+    {
+        if (!EngineObject.Alive(hip) || !hip.GameObject.ActiveInHierarchy || hip.inside || hip.eatenByCroc) return false;
+        if (hip.GameObject.Layer == CharacterCollider.CarriedChildLayer) return false;
+        if (animator is { IsAlive: true, Enabled: true }
+            && (animator.ControllerName == FigureControllers.Swim || animator.ControllerName == FigureControllers.Fight)) return false;
+        return true;
+    }
+}
