@@ -34,12 +34,16 @@ public sealed class ChildPointers : Behaviour
     Canvas? _canvas;
     Tutorial? _tutorial;
     Tutorial2? _tutorial2;
-    GameObject[]? _listed;
+    readonly List<GameObject> _found = new(), _listed = new();
     readonly List<Hip> _hips = new();
     readonly List<Animator?> _animators = new();
-    readonly float[] _distance = new float[MaxShown];
+    // Every child out of view this frame (sized with the children), then the pointers chosen from them.
+    float[] _foundDistance = [];
+    Vector2[] _foundAt = [];
+    float[] _foundDegrees = [];
     readonly Vector2[] _at = new Vector2[MaxShown];
     readonly float[] _degrees = new float[MaxShown];
+    Rect _her;
     float _phase;
 
     /// <summary>Pointers showing now.</summary>
@@ -102,11 +106,9 @@ public sealed class ChildPointers : Behaviour
         var size = canvas.Size;
         var area = EdgePointerPlacement.PlayArea(size);
         var mama = gm!.mama;
-        bool herShown = mama is not null && EngineObject.Alive(mama);
-        var from = herShown ? mama!.Position : cam.Transform.Position;
-        var her = herShown ? FigureBox(cam, from, scale) : default;
-        float halfSize = Size * 0.5f * (1f + PulseGrowth) + PulseNudge;
-        int count = 0;
+        var from = mama is not null && EngineObject.Alive(mama) ? mama.Position : cam.Transform.Position;
+        bool herShown = mama is not null && EngineObject.Alive(mama) && FigureBox(cam, from, scale, out _her);
+        int found = 0;
         for (int i = 0; i < _hips.Count; i++)
         {
             if (!IsFree(_hips[i], _animators[i])) continue;
@@ -114,62 +116,92 @@ public sealed class ChildPointers : Behaviour
             var s = cam.WorldToScreenPoint(at);
             if (!EdgePointerPlacement.TryPlace(new Vector3(s.X / scale, s.Y / scale, s.Z), size * 0.5f, area, Inset, out var place, out float degrees))
                 continue;
-            if (herShown) place = EdgePointerPlacement.KeepClear(place, degrees, area, Inset, halfSize, her);
             float d = new Vector2(at.X - from.X, at.Z - from.Z).LengthSquared();
-            count = Insert(count, d, place, degrees);
+            found = Insert(found, d, place, degrees);
         }
-        return count;
+
+        // Nearest first, each off her and off the nearer ones' pointers; one that finds no room there is left out
+        // (a nearer pointer already shows that way) and the next child may take its place.
+        float halfSize = Size * 0.5f * (1f + PulseGrowth) + PulseNudge;
+        int shown = 0;
+        for (int c = 0; c < found && shown < MaxShown; c++)
+        {
+            var place = _foundAt[c];
+            float degrees = _foundDegrees[c];
+            if (herShown) place = EdgePointerPlacement.KeepClear(place, degrees, area, Inset, halfSize, _her);
+            for (int k = 0; k < shown; k++)
+                place = EdgePointerPlacement.KeepClear(place, degrees, area, Inset, halfSize, Box(_at[k], halfSize));
+            bool crowded = herShown && EdgePointerPlacement.Overlaps(place, halfSize, _her);
+            for (int k = 0; k < shown && !crowded; k++) crowded = EdgePointerPlacement.Overlaps(place, halfSize, Box(_at[k], halfSize));
+            if (crowded) continue;
+            _at[shown] = place;
+            _degrees[shown] = degrees;
+            shown++;
+        }
+        return shown;
     }
+
+    static Rect Box(Vector2 centre, float half) => Rect.MinMax(centre - new Vector2(half), centre + new Vector2(half));
 
     /// <summary>Her height in metres, and her width on the screen as a share of her height there (the dress
     /// belled out), for the box the pointers keep off.</summary>
     const float FigureHeight = 1.8f, FigureWidthShare = 0.7f;
 
-    // Where she shows, in canvas units (empty when she is behind the camera).
-    static Rect FigureBox(Camera cam, Vector3 feet, float scale)
+    // Where she shows, in canvas units; false when she is behind the camera.
+    static bool FigureBox(Camera cam, Vector3 feet, float scale, out Rect box)
     {
         var a = cam.WorldToScreenPoint(feet);
         var b = cam.WorldToScreenPoint(feet + Vector3.UnitY * FigureHeight);
-        if (!(a.Z > 0f && b.Z > 0f)) return default;
+        box = default;
+        if (!(a.Z > 0f && b.Z > 0f)) return false;
         var low = new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)) / scale;
         var high = new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)) / scale;
         float half = (high.Y - low.Y) * FigureWidthShare * 0.5f;
         float middle = (low.X + high.X) * 0.5f;
-        return Rect.MinMax(new Vector2(middle - half, low.Y), new Vector2(middle + half, high.Y));
+        box = Rect.MinMax(new Vector2(middle - half, low.Y), new Vector2(middle + half, high.Y));
+        return true;
     }
 
-    // Keeps the nearest few, in order of distance.
+    // The children out of view so far, kept in order of distance.
     int Insert(int count, float distance, Vector2 at, float degrees)
     {
+        if (count >= _foundDistance.Length) return count;
         int slot = count;
-        while (slot > 0 && _distance[slot - 1] > distance) slot--;
-        if (slot >= MaxShown) return count;
-        int last = Math.Min(count, MaxShown - 1);
-        for (int j = last; j > slot; j--)
+        while (slot > 0 && _foundDistance[slot - 1] > distance) slot--;
+        for (int j = count; j > slot; j--)
         {
-            _distance[j] = _distance[j - 1];
-            _at[j] = _at[j - 1];
-            _degrees[j] = _degrees[j - 1];
+            _foundDistance[j] = _foundDistance[j - 1];
+            _foundAt[j] = _foundAt[j - 1];
+            _foundDegrees[j] = _foundDegrees[j - 1];
         }
-        _distance[slot] = distance;
-        _at[slot] = at;
-        _degrees[slot] = degrees;
-        return Math.Min(count + 1, MaxShown);
+        _foundDistance[slot] = distance;
+        _foundAt[slot] = at;
+        _foundDegrees[slot] = degrees;
+        return count + 1;
     }
 
-    // The level's children as the controller counted them (a tutorial counts again when more come out).
+    // The children in the level now, by their hips' tag: a tutorial brings more out after the level start.
     void FindChildren()
     {
-        var listed = gm!.students;
-        if (ReferenceEquals(listed, _listed)) return;
-        _listed = listed;
+        GameObject.FindGameObjectsWithTag(CharacterCollider.StudentTag, _found);
+        bool same = _found.Count == _listed.Count;
+        for (int i = 0; same && i < _found.Count; i++) same = ReferenceEquals(_found[i], _listed[i]);
+        if (same) return;
+        _listed.Clear();
+        _listed.AddRange(_found);
         _hips.Clear();
         _animators.Clear();
-        for (int i = 0; i < listed.Length; i++)
+        for (int i = 0; i < _found.Count; i++)
         {
-            if (listed[i] is not { } hipObject || hipObject.GetComponent<Hip>() is not { } hip) continue;
+            if (_found[i].GetComponent<Hip>() is not { } hip) continue;
             _hips.Add(hip);
             _animators.Add(hip.Parent?.GetComponent<Animator>());
+        }
+        if (_foundDistance.Length < _hips.Count)
+        {
+            _foundDistance = new float[_hips.Count];
+            _foundAt = new Vector2[_hips.Count];
+            _foundDegrees = new float[_hips.Count];
         }
     }
 

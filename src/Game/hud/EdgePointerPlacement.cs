@@ -54,9 +54,7 @@ public static class EdgePointerPlacement
     /// <param name="halfSize">Half the pointer's width at its largest.</param>
     public static Vector2 KeepClear(Vector2 at, float degrees, Rect area, float inset, float halfSize, Rect clear)
     {
-        bool overlaps = at.X + halfSize > clear.XMin && at.X - halfSize < clear.XMax
-            && at.Y + halfSize > clear.YMin && at.Y - halfSize < clear.YMax;
-        if (!overlaps) return at;
+        if (!Overlaps(at, halfSize, clear)) return at;
         float rad = degrees / Rad2Deg;
         const float onRim = 0.01f;
         bool acrossRim = MathF.Abs(at.Y - (area.YMin + inset)) < onRim || MathF.Abs(at.Y - (area.YMax - inset)) < onRim;
@@ -64,6 +62,10 @@ public static class EdgePointerPlacement
             return at with { X = Slide(at.X, MathF.Cos(rad), clear.XMin, clear.XMax, halfSize, area.XMin + inset, area.XMax - inset) };
         return at with { Y = Slide(at.Y, MathF.Sin(rad), clear.YMin, clear.YMax, halfSize, area.YMin + inset, area.YMax - inset) };
     }
+
+    /// <summary>Whether a pointer of that half size at <paramref name="at"/> covers part of <paramref name="clear"/>.</summary>
+    public static bool Overlaps(Vector2 at, float halfSize, Rect clear)
+        => at.X + halfSize > clear.XMin && at.X - halfSize < clear.XMax && at.Y + halfSize > clear.YMin && at.Y - halfSize < clear.YMax;
 
     static float Slide(float now, float towards, float clearMin, float clearMax, float halfSize, float min, float max)
     {

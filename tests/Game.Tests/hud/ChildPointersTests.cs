@@ -101,6 +101,18 @@ public class ChildPointersTests
             Assert.True(Enumerable.Range(0, 3).Select(a.Rim).SequenceEqual(["right", "bottom", "top"]), what);
             give();
         }
+
+        // Two children the same way: the farther one's pointer moves along the rim rather than lie on the other.
+        var cam = Camera.Main!.Transform;
+        var side = Vector3.Normalize(cam.Right with { Y = 0f });
+        a.Place();
+        var root = a.Right.Parent!.Transform;
+        var twin = a.Left.Parent!.Transform.Position - side * 1f;
+        root.Position = new Vector3(twin.X, root.Position.Y, twin.Z);
+        a.Level.Host.RunFrames(1);
+        Assert.True(Enumerable.Range(0, 3).Select(a.Rim).SequenceEqual(["left", "left", "bottom"]));
+        float apart = Vector2.Distance(a.Pointers.markers[0].AnchoredPosition, a.Pointers.markers[1].AnchoredPosition);
+        Assert.True(apart >= ChildPointers.Size, $"the two pointers on the left are {apart} apart");
     }
 
     [Fact]
