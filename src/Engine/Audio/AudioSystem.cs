@@ -39,7 +39,8 @@ public sealed class AudioSystem : EngineSystem, IDisposable
     /// <summary>Opens the sound device; false (sound stays off, one plain log line) when there is none.</summary>
     public bool OpenDevice() => Open(new RaylibAudioOutput());
 
-    internal bool Open(IAudioOutput output)
+    /// <summary>Opens sound on the given output (the window's device, or a stand-in); false when it will not open.</summary>
+    public bool Open(IAudioOutput output)
     {
         if (_output is not null) return true;
         try

@@ -1,7 +1,7 @@
 namespace TotToss.Engine;
 
 /// <summary>Where one-shots are heard: the sound device in the window app; tests put a recorder here.</summary>
-internal interface IAudioOutput
+public interface IAudioOutput
 {
     /// <summary>Opens the device; false (or an exception) when there is none.</summary>
     bool Open();

@@ -4,9 +4,12 @@ namespace TotToss.Game;
 
 /// <summary>The pause button's menu: the game stands still behind a card with Resume, Sound on/off, Full screen
 /// and Quit. Mouse or keys: Esc opens and closes it, the arrow keys (or W/S) pick a button, Enter or Space presses
-/// it; M still mutes from anywhere.</summary>
+/// it; M still mutes from anywhere. Once the level has ended, won or lost, the end card is the one panel: the menu
+/// closes, its button goes, and Esc opens nothing.</summary>
 public sealed class PauseMenu : Behaviour
 {
+    /// <summary>The level whose end shuts the menu away.</summary>
+    public GameManager? gm;
     public GameObject? panel;
     public GameObject? pauseButton;
     public Text? soundLabel;
@@ -16,9 +19,15 @@ public sealed class PauseMenu : Behaviour
     public GameObject[] focusRings = [];
 
     int _selected;
-    bool _shownMuted;
+    bool _shownMuted, _shownAvailable = true;
 
     public bool IsOpen => panel is { } p && p.ActiveSelf;
+
+    /// <summary>The level is won or lost: its end screens are all there is to press.</summary>
+    public bool LevelEnded => gm is { } g && EngineObject.Alive(g) && (g.winBool || g.fail);
+
+    /// <summary>False when no sound device opened: the sound button then shows as off-limits and does nothing.</summary>
+    public bool SoundAvailable => World.FindSystem<AudioSystem>() is not { DeviceUnavailable: true };
 
     World World => GameObject.World;
 
@@ -34,7 +43,7 @@ public sealed class PauseMenu : Behaviour
 
     public void Open()
     {
-        if (panel is null || IsOpen) return;
+        if (panel is null || IsOpen || LevelEnded) return;
         panel.SetActive(true);
         pauseButton?.SetActive(false);
         World.SetMenuPaused(true);
@@ -52,6 +61,7 @@ public sealed class PauseMenu : Behaviour
 
     public void ToggleSound()
     {
+        if (!SoundAvailable) return;
         AudioMute.Toggle();
         ShowSound();
     }
@@ -62,6 +72,12 @@ public sealed class PauseMenu : Behaviour
 
     protected override void Update()
     {
+        if (LevelEnded)
+        {
+            Resume();
+            if (pauseButton is { ActiveSelf: true } button) button.SetActive(false);
+            return;
+        }
         if (Input.IsTyping) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
@@ -70,9 +86,9 @@ public sealed class PauseMenu : Behaviour
             return;
         }
         if (!IsOpen) return;
-        if (_shownMuted != AudioMute.Muted) ShowSound();
-        if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.S)) Select(_selected + 1);
-        if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.W)) Select(_selected - 1);
+        if (_shownMuted != AudioMute.Muted || _shownAvailable != SoundAvailable) ShowSound();
+        if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyDown(KeyCode.S)) Move(+1);
+        if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.W)) Move(-1);
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Space))
             Press(_selected);
     }
@@ -86,6 +102,19 @@ public sealed class PauseMenu : Behaviour
             case 2: ToggleFullScreen(); break;
             case 3: Quit(); break;
         }
+    }
+
+    // The keys step over a button that cannot be pressed (the sound button with no sound device).
+    void Move(int step)
+    {
+        int next = _selected;
+        for (int tries = 0; tries < buttons.Length; tries++)
+        {
+            next += step;
+            int i = (next % buttons.Length + buttons.Length) % buttons.Length;
+            if (!EngineObject.Alive(buttons[i]) || buttons[i].Interactable) break;
+        }
+        Select(next);
     }
 
     // The picked button is ringed and a little larger, so keys show where they are (a wrap from the top to the
@@ -105,8 +134,9 @@ public sealed class PauseMenu : Behaviour
     void ShowSound()
     {
         _shownMuted = AudioMute.Muted;
-        // With no sound device there is nothing to switch: say so, whatever the mute switch says.
-        bool none = World.FindSystem<AudioSystem>() is { DeviceUnavailable: true };
-        if (soundLabel is not null) soundLabel.Value = none ? "Sound: none" : _shownMuted ? "Sound: off" : "Sound: on";
+        _shownAvailable = SoundAvailable;
+        // With no sound device there is nothing to switch: say so, whatever the mute switch says, and grey it out.
+        if (soundLabel is not null) soundLabel.Value = !_shownAvailable ? "Sound: none" : _shownMuted ? "Sound: off" : "Sound: on";
+        if (buttons.Length > 1 && EngineObject.Alive(buttons[1])) buttons[1].Interactable = _shownAvailable;
     }
 }

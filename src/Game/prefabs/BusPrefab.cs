@@ -6,9 +6,10 @@ namespace TotToss.Game;
 
 /// <summary>The school bus goal "Bus": a hollow yellow bus 2.6 wide, 7 long along z (front towards +z), on
 /// wheels, its floor at 0.7. The door opening is in the left side (−x), near the front; "Door" is the door's
-/// hinge with <see cref="BusGate"/> (closed rotation 0, 0, 0; it stands open at −95° about y) and drives the
-/// whole bus off along z after the win. "BusInside" fills the cabin; "ThrowPos" is the landing point just
-/// outside the door, from which a bus throw pushes the child in (+x).</summary>
+/// hinge at the front edge of the opening, with <see cref="BusGate"/> (closed rotation 0, 0, 0; it stands open at
+/// 95° about y, out from the side and a little forward) and drives the whole bus off along z after the win.
+/// "BusInside" fills the cabin; "ThrowPos" is the landing point in the doorway, from which a bus throw pushes the
+/// child on in (+x).</summary>
 public static class BusPrefab
 {
     public const string Name = "Bus";
@@ -18,7 +19,7 @@ public static class BusPrefab
     public const float RoofY = 2.7f;
     public const float DoorZ = 1.5f;
     public const float DoorWidth = 1.5f;
-    public const float OpenDoorYaw = -95f;
+    public const float OpenDoorYaw = 95f;
 
     public static void Register() => Prefabs.Register(Name, Build);
 
@@ -117,17 +118,20 @@ public static class BusPrefab
         Wheels(world, t, hw, hl);
         RoofDetail(world, t, hw, hl);
 
-        // The door turns about its hinge at the rear edge of the gap; open it stands out from the side.
-        var hinge = Empty(world, t, "Door", new Vector3(-hw + wall * 0.5f, FloorY, doorNear));
+        // The door turns about its hinge at the front edge of the gap; open it stands out from the side ahead of the
+        // doorway, so from behind (where the play camera is) it hides neither the doorway nor the pad before it.
+        var hinge = Empty(world, t, "Door", new Vector3(-hw + wall * 0.5f, FloorY, doorFar));
         hinge.Transform.LocalEulerAngles = new Vector3(0f, OpenDoorYaw, 0f);
-        Shape(world, hinge.Transform, "Panel", PrimitiveType.Cube, new Vector3(0f, cabinH * 0.45f, DoorWidth * 0.5f), new Vector3(0.08f, cabinH * 0.9f, DoorWidth - 0.05f), yellow);
-        Shape(world, hinge.Transform, "PanelGlass", PrimitiveType.Cube, new Vector3(-0.05f, cabinH * 0.62f, DoorWidth * 0.5f), new Vector3(0.04f, 0.6f, DoorWidth - 0.4f), glass);
+        Shape(world, hinge.Transform, "Panel", PrimitiveType.Cube, new Vector3(0f, cabinH * 0.45f, -DoorWidth * 0.5f), new Vector3(0.08f, cabinH * 0.9f, DoorWidth - 0.05f), yellow);
+        Shape(world, hinge.Transform, "PanelGlass", PrimitiveType.Cube, new Vector3(-0.05f, cabinH * 0.62f, -DoorWidth * 0.5f), new Vector3(0.04f, 0.6f, DoorWidth - 0.4f), glass);
         var gate = hinge.AddComponent<BusGate>();
         gate.bus = root;
         gate.moveSpeed = 0.002f;
 
         Volume(world, t, "BusInside", Hip.BusInsideTag, new Vector3(0f, cabinY - 0.2f, 0f), new Vector3(Width - 2f * wall - 0.1f, cabinH - 0.4f, Length - 2f * wall - 0.1f));
-        Empty(world, t, "ThrowPos", new Vector3(-hw - 0.5f, FloorY + 0.6f, DoorZ));
+        // In the doorway, inside the side wall: she may stand right at the door, and a child landed outside would
+        // land on her.
+        Empty(world, t, "ThrowPos", new Vector3(-hw + 0.4f, FloorY + 0.6f, DoorZ));
         return root;
     }
 }

@@ -14,6 +14,7 @@ internal static class HudControls
         LevelNumber(canvas);
         Muted(canvas);
         var menu = PauseMenu(canvas);
+        menu.gm = gm;
         if (canvas.GameObject.GetComponent<MoveHint>() is { } hint) hint.pauseMenu = menu;
         canvas.GameObject.AddComponent<OnePanelAtLevelEnd>().gm = gm;
     }
@@ -22,6 +23,7 @@ internal static class HudControls
     {
         if (gm.joys?.GetComponent<Joystick>() is not { } j) return;
         j.Docked = true;
+        j.BaseSize = HudLayout.JoystickBaseSize;
         j.KeyboardAnchor = new Vector2(HudLayout.JoystickDockX / HudLayout.CanvasWidth, HudLayout.JoystickDockY / HudLayout.CanvasHeight);
         j.ShowWhenIdle = true;
         j.Color = new Color(1f, 1f, 1f, 0.85f);

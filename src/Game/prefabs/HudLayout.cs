@@ -25,6 +25,16 @@ public static class HudLayout
     /// whom the play camera keeps in the middle.</summary>
     public const float JoystickDockX = CanvasWidth - 210f, JoystickDockY = BannerHeight + ControlsHeight * 0.5f;
 
+    /// <summary>The joystick's ring across, where it rests in its dock.</summary>
+    public const float JoystickBaseSize = 280f;
+
+    /// <summary>The shop button, bottom-left above the banner: its left edge and size.</summary>
+    public const float ShopButtonLeft = 40f, ShopButtonWidth = 250f, ShopButtonHeight = 130f;
+
+    /// <summary>The screen fractions of the bottom band left free between the shop button and the joystick's ring.</summary>
+    public const float ControlsGapLeft = (ShopButtonLeft + ShopButtonWidth) / CanvasWidth,
+        ControlsGapRight = (JoystickDockX - JoystickBaseSize * 0.5f) / CanvasWidth;
+
     /// <summary>The teaching words' slot (offset from the bottom centre, and size): low in the bottom band between the
     /// shop button and the joystick, so they cover neither the goal at the top nor the mother in the middle.</summary>
     public static readonly Vector2 HintOffset = new(-25f, BannerHeight + 130f), HintSize = new(440f, 190f);

@@ -114,6 +114,8 @@ public static class LevelKitPrefab
         gm.endCam = endCam;
         gm.confetti1 = Confetti(end, "Confetti1", new Vector3(-1.8f, 1.2f, 4.5f));
         gm.confetti2 = Confetti(end, "Confetti2", new Vector3(1.8f, 1.2f, 4.5f));
+        // On a bus level it backs off and zooms in as the bus leaves, so the bus stays a good size beside her.
+        end.AddComponent<WinCameraFraming>();
         end.SetActive(false);
     }
 

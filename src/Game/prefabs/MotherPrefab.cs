@@ -68,6 +68,12 @@ public static class MotherPrefab
         root.AddComponent<RageFx>().red = new Material("Rage red", Color.FromHex("#FF3B3B"));
 
         var emoji = BuildEmoji(world, root.Transform);
+        var lift = emoji.AddComponent<MoodEmojiLift>();
+        lift.costumes = costumes;
+        lift.baseLayers.Add(look.Body);
+        lift.baseLayers.Add(look.Face);
+        lift.head = bones[Bone.Head];
+        lift.radius = EmojiSize * 0.5f;
 
         var hands = Empty(world, root.Transform, HandsPath, HandsPosition);
         hands.Layer = PlayerLayer;
@@ -88,25 +94,21 @@ public static class MotherPrefab
         arrow.SetActive(false);
         cc.arrowObject = arrow;
 
-        var magnetPaint = Paint("Magnet", "#E63946");
-        cc.magnetHand1 = Shape(world, handR, "MagnetHand1", PrimitiveType.Cube, new Vector3(0f, -0.04f, 0f),
-            new Vector3(0.05f, 0.06f, 0.03f), magnetPaint);
-        cc.magnetHand2 = Shape(world, handL, "MagnetHand2", PrimitiveType.Cube, new Vector3(0f, -0.04f, 0f),
-            new Vector3(0.05f, 0.06f, 0.03f), magnetPaint);
-        var shoePaint = Paint("Speed shoes", "#2EC4B6");
-        cc.shoe1 = Shape(world, bones[Bone.FootR], "Shoe1", PrimitiveType.Cube, new Vector3(0f, -0.02f, 0.03f),
-            new Vector3(0.07f, 0.04f, 0.11f), shoePaint);
-        cc.shoe2 = Shape(world, bones[Bone.FootL], "Shoe2", PrimitiveType.Cube, new Vector3(0f, -0.02f, 0.03f),
-            new Vector3(0.07f, 0.04f, 0.11f), shoePaint);
+        // A horseshoe magnet in each mitten; the right one mirrored for the left hand.
+        var magnetPaint = new Material("Hand magnet", Color.White);
+        cc.magnetHand1 = HandMagnet(world, handR, "MagnetHand1", magnetPaint, side: 1f);
+        cc.magnetHand2 = HandMagnet(world, handL, "MagnetHand2", magnetPaint, side: -1f);
+        var shoePaint = new Material("Speed shoes", Color.White);
+        cc.shoe1 = SpeedShoe(world, bones[Bone.FootR], "Shoe1", shoePaint, right: true);
+        cc.shoe2 = SpeedShoe(world, bones[Bone.FootL], "Shoe2", shoePaint, right: false);
         var trail = Empty(world, root.Transform, "Trail", new Vector3(0f, 0.05f, -0.1f));
         var trailFx = ParticleEffect.AddTo(trail, ParticlePreset.Sparkle);
         trailFx.Loop = true;
         cc.trail = trail;
-        var musclePaint = Paint("Muscles", "#F5C9A6");
-        cc.muscle1 = Shape(world, bones[Bone.UpperArmR], "Muscle1", PrimitiveType.Sphere, new Vector3(0f, -0.07f, 0.02f),
-            new Vector3(0.08f, 0.07f, 0.08f), musclePaint);
-        cc.muscle2 = Shape(world, bones[Bone.UpperArmL], "Muscle2", PrimitiveType.Sphere, new Vector3(0f, -0.07f, 0.02f),
-            new Vector3(0.08f, 0.07f, 0.08f), musclePaint);
+        // The strong hand's muscles: her upper arms swell below the sleeves, in her own skin.
+        var musclePaint = new Material("Muscles", HumanoidStyle.Mother.Skin);
+        cc.muscle1 = Shape(world, bones[Bone.UpperArmR], "Muscle1", PrimitiveType.Sphere, MuscleAt, MuscleSize, musclePaint);
+        cc.muscle2 = Shape(world, bones[Bone.UpperArmL], "Muscle2", PrimitiveType.Sphere, MuscleAt, MuscleSize, musclePaint);
         cc.muscle1.SetActive(false);
         cc.muscle2.SetActive(false);
 
@@ -128,19 +130,68 @@ public static class MotherPrefab
         return root;
     }
 
-    // A round smiling face floating over her head.
+    /// <summary>The strong hand's swelling on each upper arm (the bone's space): from the sleeve's hem to the elbow,
+    /// a third thicker than the arm, a little to the front, where a biceps shows.</summary>
+    public static readonly Vector3 MuscleAt = new(0f, -0.1f, 0.008f), MuscleSize = new(0.07f, 0.1f, 0.066f);
+
+    static GameObject SpeedShoe(World world, Transform foot, string name, Material material, bool right)
+    {
+        var go = Empty(world, foot, name, Vector3.Zero);
+        go.AddComponent<MeshFilter>().Mesh = SpeedShoeMesh.For(right);
+        go.AddComponent<MeshRenderer>().Material = material;
+        return go;
+    }
+
+    /// <summary>How far the magnet's legs dip below level, pointing out from her side (degrees).</summary>
+    public const float MagnetDip = 25f;
+
+    /// <summary>The hand magnet's scale over its mesh's own size.</summary>
+    public const float MagnetSize = 1.4f;
+
+    // The magnet's bend in the fist, its legs pointing out sideways, away from her skirt: seen from the play camera
+    // above and behind her it shows as a red U with silver tips at each side.
+    static GameObject HandMagnet(World world, Transform hand, string name, Material material, float side)
+    {
+        float dip = MagnetDip * MathF.PI / 180f;
+        var legs = new Vector3(side * MathF.Cos(dip), -MathF.Sin(dip), 0f);
+        var width = Vector3.UnitZ;
+        var basis = new Matrix4x4(
+            width.X, width.Y, width.Z, 0f,
+            Vector3.Cross(legs, width).X, Vector3.Cross(legs, width).Y, Vector3.Cross(legs, width).Z, 0f,
+            legs.X, legs.Y, legs.Z, 0f,
+            0f, 0f, 0f, 1f);
+        var fist = new Vector3(0f, -0.026f, 0.003f);
+        // Big for a hand-held magnet, so it reads at play size; the bend at her fingertips, where she grips it.
+        var go = Empty(world, hand, name, fist + legs * 0.072f);
+        go.Transform.LocalRotation = Quaternion.CreateFromRotationMatrix(basis);
+        go.Transform.LocalScale = new Vector3(MagnetSize);
+        go.AddComponent<MeshFilter>().Mesh = HandMagnetMesh.Get();
+        go.AddComponent<MeshRenderer>().Material = material;
+        return go;
+    }
+
+    /// <summary>Width of the mood emoji (the root's units): about her head's, so it reads at play size without
+    /// crowding her.</summary>
+    public const float EmojiSize = 0.14f;
+
+    // A round smiling face floating over her head; its height is kept by MoodEmojiLift.
     static GameObject BuildEmoji(World world, Transform root)
     {
         var emoji = Empty(world, root, "MamaEmoji", new Vector3(0f, 1.12f, 0f));
         // A flat face: it turns to the camera, or from the side it would read as a sliver.
         emoji.AddComponent<FaceCamera>();
         // Unlit, so the face stays sunny whichever way the sun falls.
-        Shape(world, emoji.Transform, "Face", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.16f, 0.16f, 0.05f),
+        Shape(world, emoji.Transform, "Face", PrimitiveType.Sphere, Vector3.Zero, new Vector3(EmojiSize, EmojiSize, 0.05f),
             new Material("Emoji", Color.FromHex("#FFD23F")) { Unlit = true });
         var ink = new Material("Emoji ink", Color.FromHex("#5A3A1A")) { Unlit = true };
         Shape(world, emoji.Transform, "EyeR", PrimitiveType.Sphere, new Vector3(0.03f, 0.02f, -0.025f), new Vector3(0.022f), ink);
         Shape(world, emoji.Transform, "EyeL", PrimitiveType.Sphere, new Vector3(-0.03f, 0.02f, -0.025f), new Vector3(0.022f), ink);
-        Shape(world, emoji.Transform, "Smile", PrimitiveType.Cube, new Vector3(0f, -0.03f, -0.025f), new Vector3(0.06f, 0.012f, 0.01f), ink);
+        // A smile of three short strokes, the ends turned up.
+        Shape(world, emoji.Transform, "Smile", PrimitiveType.Cube, new Vector3(0f, -0.032f, -0.025f), new Vector3(0.03f, 0.012f, 0.01f), ink);
+        Shape(world, emoji.Transform, "SmileR", PrimitiveType.Cube, new Vector3(0.024f, -0.026f, -0.025f), new Vector3(0.024f, 0.012f, 0.01f), ink,
+            new Vector3(0f, 0f, 35f));
+        Shape(world, emoji.Transform, "SmileL", PrimitiveType.Cube, new Vector3(-0.024f, -0.026f, -0.025f), new Vector3(0.024f, 0.012f, 0.01f), ink,
+            new Vector3(0f, 0f, -35f));
         return emoji;
     }
 }

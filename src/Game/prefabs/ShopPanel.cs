@@ -16,7 +16,7 @@ internal static class ShopPanel
     public static void Build(Transform canvas, GameManager gm)
     {
         // Above the banner strip, in the bottom-left corner.
-        var shop = Button(canvas, "SliderButton", "Shop", Purple, BottomLeft, new Vector2(40f, TotToss.Services.BannerLayout.Height + 40f), new Vector2(250f, 130f));
+        var shop = Button(canvas, "SliderButton", "Shop", Purple, BottomLeft, new Vector2(HudLayout.ShopButtonLeft, TotToss.Services.BannerLayout.Height + 40f), new Vector2(HudLayout.ShopButtonWidth, HudLayout.ShopButtonHeight));
         shop.OnClick.Bindings.Add(new MethodBinding(gm, nameof(GameManager.OpenSliderPanel)));
         gm.sliderButton = shop.GameObject;
 

@@ -108,12 +108,16 @@ internal static class UiStyle
         var bar = Group(parent, "TimeBarGroup", Top, position, new Vector2(width, 84f));
         var back = Ui.CreateImage(bar.Transform, "Back", Sprites.Find(BuiltInSprites.TimeBar), Pill);
         back.RectTransform.Stretch();
+        // The fill starts at the clock's right edge rather than under it, so its last sliver is in sight until the
+        // time is out; it keeps the track's inset on the other sides.
+        const float inset = 10f, clockLeft = -30f, clockSize = 104f, clockRight = clockLeft + clockSize;
         var fill = Ui.CreateImage(bar.Transform, "TimeBar", Sprites.Find(BuiltInSprites.TimeBar), Green);
-        fill.RectTransform.Stretch(10f);
+        fill.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2((clockRight - inset) * 0.5f, 0f),
+            new Vector2(-(clockRight + inset), -2f * inset));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
-        Clock(bar.Transform, "Clock", new Vector2(0f, 0.5f), new Vector2(-30f, 0f), 104f);
+        Clock(bar.Transform, "Clock", new Vector2(0f, 0.5f), new Vector2(clockLeft, 0f), clockSize);
         return fill;
     }
 

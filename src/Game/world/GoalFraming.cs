@@ -24,6 +24,23 @@ public static class GoalFraming
         return mustKeep <= 0 ? camera : Fit(camera, rotation, fieldOfView, aspect, targets[..Math.Min(mustKeep, targets.Length)], 0f);
     }
 
+    /// <summary>How far (screen fraction) the worst of the targets sits outside its part of the picture seen from
+    /// <paramref name="camera"/>; 0 when all are in.</summary>
+    public static float Miss(Vector3 camera, Quaternion rotation, float fieldOfView, float aspect, ReadOnlySpan<Target> targets)
+    {
+        float tanY = MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f), tanX = tanY * aspect;
+        var inverse = Quaternion.Inverse(rotation);
+        float worst = 0f;
+        foreach (var t in targets)
+        {
+            var local = Vector3.Transform(t.Point - camera, inverse);
+            float depth = MathF.Max(local.Z, 0.5f);
+            float x = 0.5f + 0.5f * local.X / (depth * tanX), y = 0.5f + 0.5f * local.Y / (depth * tanY);
+            worst = MathF.Max(worst, MathF.Max(MathF.Max(t.Left - x, x - t.Right), MathF.Max(t.Bottom - y, y - t.Top)));
+        }
+        return worst;
+    }
+
     static Vector3 Fit(Vector3 start, Quaternion rotation, float fieldOfView, float aspect, ReadOnlySpan<Target> targets, float maxBackOff)
     {
         if (targets.IsEmpty) return start;

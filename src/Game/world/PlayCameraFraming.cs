@@ -20,14 +20,18 @@ public sealed class PlayCameraFraming : Behaviour
     /// <summary>Room kept inside the bands and the side edges (screen fractions).</summary>
     public float Margin = 0.04f;
 
+    /// <summary>Above the bottom band she keeps at least this far (screen fraction) from the side edges, so the
+    /// children around her stay in the picture too.</summary>
+    public float HerSideMargin = 0.22f;
+
     // Looked up every frame (into lists kept from frame to frame): pads come and go (the bus tutorial shows its pad
     // only once she holds a child) and so do goals (the next bus pulls in at the stop).
     readonly List<GameObject> _areas = new(), _goals = new();
-    readonly GoalFraming.Target[] _targets = new GoalFraming.Target[4];
+    readonly GoalFraming.Target[] _targets = new GoalFraming.Target[6];
     VirtualCamera? _cam;
-    Vector3 _followOffset, _lookAtOffset;
+    Vector3 _followOffset, _lookAtOffset, _framedOffset;
     float _weight;
-    bool _ready;
+    bool _ready, _low;
 
     protected override void Start()
     {
@@ -35,6 +39,7 @@ public sealed class PlayCameraFraming : Behaviour
         if (_cam is null) return;
         _followOffset = _cam.FollowOffset;
         _lookAtOffset = _cam.LookAtOffset;
+        _framedOffset = _followOffset;
         _ready = true;
     }
 
@@ -55,29 +60,57 @@ public sealed class PlayCameraFraming : Behaviour
         // Eased in time too, so a pad appearing or going, or a catch, never jerks the picture.
         _weight += (wanted - _weight) * (1f - MathF.Exp(-Time.DeltaTime / 0.35f));
 
-        var follow = _followOffset;
+        var wantedOffset = _followOffset;
         if (area is not null && goal is not null && _weight > 1e-3f)
-        {
-            var start = her + _followOffset;
-            var rotation = MathUtil.LookRotation(her + _lookAtOffset - start, Vector3.UnitY);
-            float aspect = Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 9f / 16f;
-            float bottom = HudLayout.PlayAreaBottom + Margin, top = HudLayout.PlayAreaTop - Margin;
-            float left = Margin, right = 1f - Margin;
-            // She may go lower than the goal, into the middle of the bottom band between the shop button and the
-            // joystick, which is free in play; never onto the banner strip or behind those two.
-            float herBottom = HudLayout.BannerHeight / HudLayout.CanvasHeight + Margin;
-            float herLeft = 0.28f, herRight = 0.72f;
-            _targets[0] = new(her, herLeft, herRight, herBottom, top);
-            _targets[1] = new(her + Vector3.UnitY * 1.7f, herLeft, herRight, herBottom, top);
-            _targets[2] = new(goal.Position, left, right, bottom, top);
-            _targets[3] = new(area.Position, left, right, bottom, top);
-            // Too far for both: she comes first, the goal as near the top band as she allows.
-            var framed = GoalFraming.Solve(start, rotation, _cam.FieldOfView, aspect, _targets, MaxBackOff, mustKeep: 2);
-            follow = Vector3.Lerp(_followOffset, framed - her, _weight);
-        }
+            wantedOffset = Framed(her, goal.Position, area.Position) - her;
+        // Eased like the weight, so a change of her room (below) glides rather than jumps.
+        _framedOffset += (wantedOffset - _framedOffset) * (1f - MathF.Exp(-Time.DeltaTime / 0.35f));
+        var follow = Vector3.Lerp(_followOffset, _framedOffset, _weight);
         // Slide the aim point with the camera, so its bearing stays the same.
         _cam.FollowOffset = follow;
         _cam.LookAtOffset = _lookAtOffset + (follow - _followOffset);
+    }
+
+    /// <summary>Half her width, for the corners of her that must stay in her room.</summary>
+    const float HalfWidth = 0.3f, Height = 1.7f;
+
+    /// <summary>The camera that frames the goal and the pad with her kept in one of her two rooms: low in the bottom
+    /// band's free middle between the shop button and the joystick, or anywhere across the picture above that band.
+    /// The one that frames the goal better wins; the one in use keeps its place unless the other is clearly better.</summary>
+    Vector3 Framed(Vector3 her, Vector3 goal, Vector3 area)
+    {
+        var start = her + _followOffset;
+        var rotation = MathUtil.LookRotation(her + _lookAtOffset - start, Vector3.UnitY);
+        float aspect = Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 9f / 16f;
+        float bottom = HudLayout.PlayAreaBottom + Margin, top = HudLayout.PlayAreaTop - Margin;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var side = Vector3.Normalize(new Vector3(right.X, 0f, right.Z)) * HalfWidth;
+        _targets[4] = new(goal, Margin, 1f - Margin, bottom, top);
+        _targets[5] = new(area, Margin, 1f - Margin, bottom, top);
+
+        // Never on the banner strip, nor behind the shop button or the joystick's ring.
+        Room(her, side, HudLayout.ControlsGapLeft + Margin * 0.5f, HudLayout.ControlsGapRight - Margin * 0.5f,
+            HudLayout.BannerHeight / HudLayout.CanvasHeight + Margin, top);
+        // Too far for all: she comes first, the goal as near the top band as she allows.
+        var low = GoalFraming.Solve(start, rotation, _cam!.FieldOfView, aspect, _targets, MaxBackOff, mustKeep: 4);
+        float lowMiss = GoalFraming.Miss(low, rotation, _cam.FieldOfView, aspect, _targets);
+
+        Room(her, side, HerSideMargin, 1f - HerSideMargin, bottom, top);
+        var high = GoalFraming.Solve(start, rotation, _cam.FieldOfView, aspect, _targets, MaxBackOff, mustKeep: 4);
+        float highMiss = GoalFraming.Miss(high, rotation, _cam.FieldOfView, aspect, _targets);
+
+        const float clearlyBetter = 0.03f;
+        if (_low ? highMiss < lowMiss - clearlyBetter : lowMiss < highMiss - clearlyBetter) _low = !_low;
+        return _low ? low : high;
+    }
+
+    void Room(Vector3 her, Vector3 side, float left, float right, float bottom, float top)
+    {
+        var head = her + Vector3.UnitY * Height;
+        _targets[0] = new(her - side, left, right, bottom, top);
+        _targets[1] = new(her + side, left, right, bottom, top);
+        _targets[2] = new(head - side, left, right, bottom, top);
+        _targets[3] = new(head + side, left, right, bottom, top);
     }
 
     static Transform? Nearest(List<GameObject> objects, Vector3 to, bool flat, out float distance)

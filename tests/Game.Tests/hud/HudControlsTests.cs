@@ -186,4 +186,83 @@ public class HudControlsTests
         Assert.False(gm.sliderPanel.ActiveSelf);
         Assert.False(gm.cheatPanel.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_the_level_has_ended_the_pause_menu_stays_shut_and_its_button_goes(bool won)
+    {
+        using var level = new ShippedLevel("House");
+        var gm = level.Gm;
+        var menu = Menu;
+        level.Host.RunSeconds(4f);
+        // An end that comes while the menu is open (a cheat, a last throw landing) closes it and frees the game.
+        level.Tap(KeyCode.Escape);
+        Assert.True(menu.IsOpen);
+        if (won) gm.winBool = true;
+        else gm.fail = true;
+        level.Host.RunFrames(2);
+        Assert.False(menu.IsOpen || level.World.IsMenuPaused);
+        Assert.False(menu.pauseButton!.ActiveSelf);
+
+        foreach (var open in new Action[] { () => level.Tap(KeyCode.Escape), menu.Open, () => level.Tap(KeyCode.Escape) })
+        {
+            open();
+            level.Host.RunFrames(2);
+            Assert.False(menu.IsOpen || level.World.IsMenuPaused);
+            Assert.False(menu.pauseButton.ActiveSelf);
+        }
+        // Esc stays the game's: the window does not put its own pause over the end card either.
+        Assert.True(level.World.GetSystem<WindowControls>().GameHandlesEscape);
+    }
+
+    sealed class NoSoundDevice : IAudioOutput
+    {
+        public bool Open() => false;
+        public void Play(AudioClip clip, float volume) { }
+        public void SetMuted(bool muted) { }
+        public void Close() { }
+    }
+
+    [Fact]
+    public void With_no_sound_device_the_sound_button_is_greyed_and_does_nothing()
+    {
+        using var level = new ShippedLevel("House");
+        Assert.False(level.World.GetSystem<AudioSystem>().Open(new NoSoundDevice()));
+        var menu = Menu;
+        bool wasMuted = AudioMute.Muted;
+        try
+        {
+            AudioMute.Muted = false;
+            level.Host.RunSeconds(4f);
+            level.Tap(KeyCode.Escape);
+            var sound = menu.buttons[1];
+            Assert.Equal("Sound: none", menu.soundLabel!.Value);
+            Assert.False(sound.Interactable);
+
+            // Neither a click nor the keys switch it; the keys step over it.
+            level.Click(sound.GameObject);
+            Assert.False(AudioMute.Muted);
+            level.Tap(KeyCode.DownArrow);
+            Assert.Equal(2, menu.Selected);
+            level.Tap(KeyCode.UpArrow);
+            Assert.Equal(0, menu.Selected);
+            menu.ToggleSound();
+            Assert.False(AudioMute.Muted);
+            Assert.Equal("Sound: none", menu.soundLabel.Value);
+        }
+        finally { AudioMute.Muted = wasMuted; }
+    }
+
+    [Fact]
+    public void The_time_bar_fill_starts_clear_of_its_clock_so_its_last_seconds_show()
+    {
+        using var level = new ShippedLevel("House");
+        var fill = level.Gm.timeBar!.RectTransform.ScreenRect;
+        var clock = level.Gm.timeBar.Transform.Parent!.Find("Clock")!.GetComponent<RectTransform>()!.ScreenRect;
+        var track = level.Gm.timeBar.Transform.Parent.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(fill.X >= clock.XMax - 0.5f, $"the clock ends at {clock.XMax:0}, the fill starts at {fill.X:0}");
+        // Still inside the track, and most of it.
+        Assert.InRange(fill.XMax, track.X + track.Width * 0.9f, track.XMax);
+    }
 }

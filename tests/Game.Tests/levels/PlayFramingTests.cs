@@ -84,6 +84,51 @@ public class PlayFramingTests
         shot.Between("her feet", gm.mama.Position, HudLayout.BannerHeight / HudLayout.CanvasHeight);
     }
 
+    // With a child in hand on her way to the pad, the camera may slide her low and to a side to bring the goal in,
+    // but never under the controls of the bottom band: not behind the resting joystick, not behind the shop button,
+    // not on the banner. Spots to the sides of the House's path and behind it, as a player goes after the children.
+    [Theory]
+    [InlineData(5f, 8f)]
+    [InlineData(7f, 5f)]
+    [InlineData(9f, 12f)]
+    [InlineData(4f, 3f)]
+    [InlineData(-5f, 8f)]
+    [InlineData(-8f, 4f)]
+    [InlineData(0f, 14f)]
+    public void Carrying_a_child_she_stays_clear_of_the_joystick_the_shop_button_and_the_banner(float aside, float before)
+    {
+        using var world = new World();
+        var host = Load(world, "House");
+        var gm = GameManager.instance!;
+        host.RunSeconds(6f);
+        var area = ThrowArea();
+        var spot = area.Position - area.Forward * before + area.Right * aside;
+        gm.mama!.Position = spot with { Y = gm.mama.Position.Y };
+        CharacterCollider.instance!.right = 1;
+        host.RunSeconds(2.5f);
+
+        var cam = Camera.Main!;
+        float scale = cam.PixelHeight / HudLayout.CanvasHeight;
+        var stick = gm.joys!.GetComponent<Joystick>()!;
+        var stickCentre = new Vector2(HudLayout.JoystickDockX, HudLayout.JoystickDockY) * scale;
+        float stickRadius = stick.BaseSize * 0.5f * scale;
+        var shop = gm.sliderButton!.GetComponent<RectTransform>()!.ScreenRect;
+        float banner = HudLayout.BannerHeight * scale;
+        var side = Vector3.Normalize(cam.Transform.Right with { Y = 0f }) * 0.3f;
+        var feet = gm.mama.Position;
+        foreach (var (what, at) in new[] { ("feet", feet), ("head", feet + Vector3.UnitY * 1.7f),
+                     ("left hip", feet + Vector3.UnitY * 0.9f - side), ("right hip", feet + Vector3.UnitY * 0.9f + side),
+                     ("left foot", feet - side), ("right foot", feet + side) })
+        {
+            var p = cam.WorldToScreenPoint(at);
+            var pixel = new Vector2(p.X, p.Y);
+            string where = $"{aside} m aside, {before} m before the pad: her {what} at ({p.X:0}, {p.Y:0}) of {cam.PixelWidth}x{cam.PixelHeight}";
+            Assert.True(p.Z > 0f && p.X > 0f && p.X < cam.PixelWidth && p.Y > banner && p.Y < HudLayout.PlayAreaTop * cam.PixelHeight, where);
+            Assert.True(Vector2.Distance(pixel, stickCentre) > stickRadius, where + $", under the joystick round ({stickCentre.X:0}, {stickCentre.Y:0})");
+            Assert.False(shop.Contains(pixel), where + $", under the shop button {shop}");
+        }
+    }
+
     sealed class Shot(Camera cam, string when)
     {
         public string When => when;

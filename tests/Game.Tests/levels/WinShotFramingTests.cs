@@ -29,6 +29,44 @@ public class WinShotFramingTests
         Framed(gm, "when the refusal shows");
     }
 
+    // The bus drives off faster and faster: by the time the refusal shows it is some 40 m up the road. The end camera
+    // backs off and narrows its lens, so the bus still stands as tall as most of her, and she as tall as before.
+    [Theory]
+    [InlineData("BusTutorial")]
+    [InlineData("Bus")]
+    [InlineData("Beach")]
+    [InlineData("Park")]
+    public void The_leaving_bus_stays_big_beside_her_while_the_end_card_is_up(string scene)
+    {
+        using var world = new World();
+        TotToss.App.GameContent.Register();
+        var host = new HeadlessHost(world);
+        Assert.NotNull(SceneManager.LoadSceneNow(scene));
+        var bot = new AutoplayBot(world);
+        world.GetSystem<InputSystem>().Source = bot;
+        var gm = GameManager.instance!;
+        for (int frame = 0; frame < 150 * 60 && gm.gougePanel is { ActiveSelf: false }; frame++) world.Frame(host.FrameTime);
+        Assert.True(gm.gougePanel!.ActiveSelf, "the gauge never showed");
+        float herAtGauge = Tall(gm.mama!.Position, WinCameraFraming.HerHeight);
+        for (int frame = 0; frame < 10 * 60 && gm.gougeNoThanks is { ActiveSelf: false }; frame++) world.Frame(host.FrameTime);
+        Assert.True(gm.gougeNoThanks!.ActiveSelf, "the refusal never showed");
+
+        var mother = gm.mama.Position;
+        var bus = GameObject.FindGameObjectsWithTag(Hip.BusInsideTag).Select(g => g.Transform.Parent!)
+            .OrderBy(t => Vector3.Distance(t.Position, mother)).First();
+        Assert.True(bus.Position.Z - mother.Z > 25f, $"the bus is only {bus.Position.Z - mother.Z:0.0} m up the road");
+        float her = Tall(mother, WinCameraFraming.HerHeight), busTall = Tall(bus.Position, BusPrefab.RoofY + 0.2f);
+        Assert.True(busTall >= 0.6f * her, $"the bus is {busTall:0} px tall beside her {her:0} px");
+        Assert.True(her >= 0.9f * herAtGauge, $"she shrank from {herAtGauge:0} px to {her:0} px");
+    }
+
+    // How tall something standing at a point looks on a 960 px high screen.
+    static float Tall(Vector3 feet, float height)
+    {
+        var cam = Camera.Main!;
+        return (cam.WorldToScreenPoint(feet + Vector3.UnitY * height) - cam.WorldToScreenPoint(feet)).Length() * 960f / cam.PixelHeight;
+    }
+
     static void Framed(GameManager gm, string when)
     {
         var cam = Camera.Main!;

@@ -14,8 +14,9 @@ internal static class JesterCostume
          .Prop(Bone.Head, PrimitiveType.Sphere, new Vector3(0f, h + 0.035f, 0f), new Vector3(0.145f, 0.09f, 0.145f), "#FFC300")
          .Prop(Bone.Head, PrimitiveType.Cone, new Vector3(0.06f, h + 0.085f, 0f), new Vector3(0.06f, 0.11f, 0.06f), "#7B2CBF", new Vector3(0f, 0f, -55f))
          .Prop(Bone.Head, PrimitiveType.Cone, new Vector3(-0.06f, h + 0.085f, 0f), new Vector3(0.06f, 0.11f, 0.06f), "#FFC300", new Vector3(0f, 0f, 55f))
-         .Prop(Bone.Head, PrimitiveType.Sphere, new Vector3(0.115f, h + 0.06f, 0f), new Vector3(0.03f), "#E63946")
-         .Prop(Bone.Head, PrimitiveType.Sphere, new Vector3(-0.115f, h + 0.06f, 0f), new Vector3(0.03f), "#E63946")
+         // The bells hang on the horns' tips.
+         .Prop(Bone.Head, PrimitiveType.Sphere, new Vector3(0.104f, h + 0.114f, 0f), new Vector3(0.03f), "#E63946")
+         .Prop(Bone.Head, PrimitiveType.Sphere, new Vector3(-0.104f, h + 0.114f, 0f), new Vector3(0.03f), "#E63946")
          .Prop(Bone.Chest, PrimitiveType.Sphere, new Vector3(0f, 0.06f, k.P.TorsoRadius * 0.9f), new Vector3(0.025f), "#E63946")
          .Prop(Bone.Chest, PrimitiveType.Sphere, new Vector3(0f, 0.02f, k.P.TorsoRadius * 0.95f), new Vector3(0.025f), "#E63946");
     }

@@ -16,6 +16,8 @@ internal static class SuperMomCostume
          .Prop(Bone.Chest, PrimitiveType.Sphere, new Vector3(-0.016f, 0.075f, r * 0.98f), new Vector3(0.035f, 0.035f, 0.012f), "#F7B32B")
          .Prop(Bone.Chest, PrimitiveType.Cube, new Vector3(0f, -0.06f, -r - 0.015f), new Vector3(0.19f, 0.3f, 0.01f), "#F26419", new Vector3(-12f, 0f, 0f))
          .Prop(Bone.Chest, PrimitiveType.Cylinder, new Vector3(0f, 0.11f, 0f), new Vector3(0.16f, 0.008f, 0.15f), "#F26419")
-         .Prop(Bone.Head, PrimitiveType.Cube, new Vector3(0f, h + 0.012f, face * 0.82f), new Vector3(0.115f, 0.028f, 0.03f), "#2B2D42");
+         // A headband in the cape's orange with a gold gem, her eyes left free.
+         .Prop(Bone.Head, PrimitiveType.Cylinder, new Vector3(0f, h + 0.035f, 0f), new Vector3(0.142f, 0.012f, 0.142f), "#F26419", new Vector3(-12f, 0f, 0f))
+         .Prop(Bone.Head, PrimitiveType.Sphere, new Vector3(0f, h + 0.045f, face * 1.05f), new Vector3(0.022f, 0.022f, 0.012f), "#F7B32B");
     }
 }
