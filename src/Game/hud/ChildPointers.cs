@@ -95,7 +95,7 @@ public sealed class ChildPointers : Behaviour
 
     static bool Open(GameObject? panel) => panel is not null && panel.ActiveSelf;
 
-    // The free children out of view, nearest to her first, into the pointer slots; how many were found.
+    // The free children out of view, nearest to her first, into the pointer slots; how many show.
     int Gather()
     {
         var cam = Camera.Main;

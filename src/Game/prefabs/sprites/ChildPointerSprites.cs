@@ -25,7 +25,7 @@ public static class ChildPointerSprites
     {
         var c = b.Center;
         var shape = Shapes.Union(Shapes.Circle(c, 35f), Shapes.Polygon(new(64f, 7f), new(91f, 42f), new(37f, 42f)));
-        b.Fill(Shapes.Grow(shape, 7f), new Color(0.16f, 0.08f, 0.24f, 0.45f));
+        b.Fill(Shapes.Grow(shape, 7f), new Color(0.16f, 0.08f, 0.24f, 0.55f));
         b.Fill(Shapes.Grow(shape, 4f), Color.White);
         b.Fill(shape, p => Color.Lerp(Color.FromHex("#FFE066"), Color.FromHex("#FFB627"), p.Y / 128f));
     }
