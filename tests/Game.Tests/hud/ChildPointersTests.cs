@@ -139,6 +139,24 @@ public class ChildPointersTests
         }
     }
 
+    [Fact]
+    public void In_a_tutorial_its_arrow_is_the_one_guide()
+    {
+        using var level = new ShippedLevel("Tutorial");
+        level.Host.RunSeconds(5f);
+        var tutorial = EngineObject.FindObjectOfType<Tutorial>()!;
+        Assert.True(tutorial.arrow!.ActiveSelf);
+        var root = level.Gm.students[0].GetComponent<Hip>()!.Parent!.Transform;
+        var far = level.Gm.mama!.Position - Vector3.Normalize(Camera.Main!.Transform.Right with { Y = 0f }) * 20f;
+        root.Position = new Vector3(far.X, root.Position.Y, far.Z);
+        level.Host.RunFrames(2);
+        var pointers = EngineObject.FindObjectOfType<ChildPointers>()!;
+        Assert.Equal(0, pointers.Shown);
+        tutorial.arrow.SetActive(false);
+        level.Host.RunFrames(1);
+        Assert.True(pointers.Shown >= 1, "the child far to her left gets no pointer once the arrow is gone");
+    }
+
     // The kit alone (a shipped level spends on other things): her, and four children out of view all round.
     const string Kit = """
         {"objects": [
