@@ -38,11 +38,12 @@ public sealed class AppOptions
           --seed N               seed of the game's random source (default 1)
           --scene NAME           open this scene instead of the saved level
           --autoplay             let the bot play
-          --levels N             with --autoplay: play N levels, then stop
+          --levels N             with --autoplay: play N levels, then stop (without it,
+                                 headless plays each level of the build once and a
+                                 window plays on until closed)
           --soak N               reliability check: the bot plays N levels headless
                                  on a scratch data folder (unless --data-dir), printing
                                  wall time per level and memory at start, peak and end
-                                 (headless default: each level of the build once)
           --validate             check every scene of the build and exit
           --screenshot FILE      save a PNG of the window and exit
           --after SECONDS        with --screenshot: when, on the game clock
@@ -108,16 +109,16 @@ public sealed class AppOptions
                 case "--validate": o.Validate = true; break;
                 case "--antialias": o.AntiAlias = true; break;
                 case "--frames":
-                    if (!TryInt(Value(), out int frames) || frames < 0) { error = "--frames needs a whole number of frames"; return null; }
+                    if (!TryInt(Value(), out int frames) || frames < 0) { error = "--frames needs a whole number of frames, 0 or more"; return null; }
                     o.Frames = frames; break;
                 case "--soak":
-                    if (!TryInt(Value(), out int soak) || soak < 1) { error = "--soak needs a positive whole number of levels"; return null; }
+                    if (!TryInt(Value(), out int soak) || soak < 1) { error = "--soak needs a whole number of levels, 1 or more"; return null; }
                     o.Soak = soak; break;
                 case "--levels":
-                    if (!TryInt(Value(), out int levels) || levels < 1) { error = "--levels needs a positive whole number"; return null; }
+                    if (!TryInt(Value(), out int levels) || levels < 1) { error = "--levels needs a whole number of levels, 1 or more"; return null; }
                     o.Levels = levels; break;
                 case "--seed":
-                    if (!ulong.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed)) { error = "--seed needs a non-negative whole number"; return null; }
+                    if (!ulong.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed)) { error = "--seed needs a whole number, 0 or more"; return null; }
                     o.Seed = seed; break;
                 case "--data-dir":
                     o.DataDir = Value();
@@ -140,10 +141,10 @@ public sealed class AppOptions
                     if (o.ScreenshotAt is not ("intro" or "play" or "win")) { error = "--screenshot-at takes intro, play or win"; return null; }
                     break;
                 case "--after":
-                    if (!TryFloat(Value(), out float after) || after < 0) { error = "--after needs seconds"; return null; }
+                    if (!TryFloat(Value(), out float after) || after < 0) { error = "--after needs a number of seconds, 0 or more"; return null; }
                     o.After = after; break;
                 case "--fixed-dt":
-                    if (!TryFloat(Value(), out float dt) || dt <= 0 || dt > 1) { error = "--fixed-dt needs seconds between 0 and 1"; return null; }
+                    if (!TryFloat(Value(), out float dt) || dt <= 0 || dt > 1) { error = "--fixed-dt needs a number of seconds above 0 and at most 1"; return null; }
                     o.FixedDt = dt; break;
                 case "--remote-config":
                     o.RemoteConfig = Value();
@@ -165,7 +166,7 @@ public sealed class AppOptions
                     o.Settings.Add(setting!);
                     break;
                 default:
-                    error = $"unknown option '{a}'";
+                    error = $"unknown option '{a}'" + (NearestOption(a) is { } near ? $" (did you mean {near}?)" : "");
                     return null;
             }
         }
@@ -190,6 +191,46 @@ public sealed class AppOptions
         if (ScreenshotAt.Length > 0 && After is not null) return "--screenshot-at and --after both say when to take the screenshot: give one";
         if (Levels is not null && !Autoplay) return "--levels needs --autoplay";
         return null;
+    }
+
+    /// <summary>The options the help lists, read from it so the two never drift apart.</summary>
+    public static IReadOnlyList<string> OptionNames { get; } = HelpText.Split('\n')
+        .Select(line => line.TrimStart())
+        .Where(line => line.StartsWith("--", StringComparison.Ordinal))
+        .Select(line => line.Split(' ')[0])
+        .ToArray();
+
+    /// <summary>The option a mistyped one most likely meant: the same letters in another case, a dash short, or
+    /// at most two letters off (one for short names); null when none is that close.</summary>
+    public static string? NearestOption(string typed)
+    {
+        string? best = null;
+        int bestDistance = int.MaxValue;
+        foreach (var name in OptionNames)
+        {
+            int d = EditDistance(typed.ToLowerInvariant(), name);
+            if (d < bestDistance) (best, bestDistance) = (name, d);
+        }
+        int allowed = typed.TrimStart('-').Length <= 4 ? 1 : 2;
+        return bestDistance <= allowed ? best : null;
+    }
+
+    static int EditDistance(string a, string b)
+    {
+        var row = new int[b.Length + 1];
+        for (int j = 0; j <= b.Length; j++) row[j] = j;
+        for (int i = 1; i <= a.Length; i++)
+        {
+            int diagonal = row[0];
+            row[0] = i;
+            for (int j = 1; j <= b.Length; j++)
+            {
+                int above = row[j];
+                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                diagonal = above;
+            }
+        }
+        return row[b.Length];
     }
 
     static bool TryInt(string? s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);

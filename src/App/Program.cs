@@ -5,12 +5,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = AppOptions.Parse(args, out var error);
-        if (options is null)
-        {
-            Console.Error.WriteLine($"TotToss: {error}");
-            Console.Error.WriteLine(AppOptions.HelpText);
-            return 2;
-        }
+        if (options is null) return Refuse(error!, Console.Error);
         if (options.Help)
         {
             Console.WriteLine(AppOptions.HelpText);
@@ -37,4 +32,15 @@ public static class Program
         if (options.Headless) return HeadlessRunner.Run(options);
         return WindowRunner.Run(options, options.AntiAlias);
     }
+
+    /// <summary>A command line that cannot run: the reason and where to look, short enough that the reason stays
+    /// on screen (the full help only with --help).</summary>
+    public static int Refuse(string error, TextWriter err)
+    {
+        err.WriteLine($"TotToss: {error}");
+        err.WriteLine(RunHelpLine);
+        return 2;
+    }
+
+    public const string RunHelpLine = "Run with --help to see every option.";
 }

@@ -46,7 +46,7 @@ public sealed class LocalServices : IDisposable
         Social = Own(new JsonlSocialSdk(data.File(JsonlSocialSdk.FileName), settings.Social, scheduler, world.MainThread, clock));
         services.Social = Social;
         // The second analytics service follows the app's life by itself, as the real one hooks the platform.
-        world.PauseChanged += AutoAnalytics.ApplicationPaused;
+        world.ApplicationPauseChanged += AutoAnalytics.ApplicationPaused;
     }
 
     public const string DefaultRemoteFile = "remote-config.json";

@@ -8,7 +8,7 @@ namespace TotToss.App;
 /// <summary>`--bench render`: draws the showcase in the window as fast as it can (shadows on, no anti-aliasing,
 /// 540×960, the mother walking under the joystick), or with `--scene NAME` that level with the bot playing it
 /// (and staying on its end screen once won), and, after a warm-up, measures about 10 s: frames per second, the
-/// 99th-percentile frame time, the process CPU time per frame (all threads, software OpenGL's included), the core
+/// 99th-percentile and the worst frame time (a one-off hitch shows in the worst, not in the percentile), the process CPU time per frame (all threads, software OpenGL's included), the core
 /// count and the bytes the main thread allocates per frame.</summary>
 public static class RenderBench
 {
@@ -78,9 +78,11 @@ public static class RenderBench
         frames.Sort();
         double p99 = frames[Math.Min(frames.Count - 1, (int)Math.Ceiling(frames.Count * 0.99) - 1)] * 1000.0;
         double fps = frames.Count / wall.Elapsed.TotalSeconds;
+        double worst = frames[^1] * 1000.0;
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"fps={fps:0.0}"));
         Console.WriteLine(string.Create(inv, $"ms_per_frame_p99={p99:0.00}"));
+        Console.WriteLine(string.Create(inv, $"ms_per_frame_max={worst:0.00}"));
         Console.WriteLine(string.Create(inv, $"cpu_ms_per_frame={cpuMs / frames.Count:0.00}"));
         Console.WriteLine(string.Create(inv, $"cores={Environment.ProcessorCount}"));
         Console.WriteLine(string.Create(inv, $"bytes_per_frame={(bytesAtEnd - bytesAtStart) / (double)frames.Count:0}"));

@@ -36,7 +36,8 @@ public abstract class Behaviour : Component
     /// <summary>Immediate-mode debug pass, once per frame after LateUpdate.</summary>
     protected internal virtual void OnGUI() { }
 
-    /// <summary>The application was paused (true) or resumed (false): Esc, minimize, focus lost.</summary>
+    /// <summary>The app went to the background (true) or came back (false): its window minimized or without focus.
+    /// The game's own holds (its pause menu, a full-screen ad) send no notice.</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
 
     // Contact reactions: delivered to behaviours on the collider's own object and on its body's object.

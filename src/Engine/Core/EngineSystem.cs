@@ -35,6 +35,10 @@ public abstract class EngineSystem
     /// <see cref="Order"/> first.</summary>
     public virtual void DrawScreen() { }
 
+    /// <summary>Window only, just before the 3D pass: true when this system's <see cref="DrawScreen"/> will paint
+    /// every pixel of the screen opaquely (a full-screen ad), so the 3D pass and what lies under it need not be drawn.</summary>
+    public virtual bool CoversScreen() => false;
+
     /// <summary>An object changed layer.</summary>
     public virtual void LayerChanged(GameObject go) { }
 }

@@ -28,14 +28,21 @@ public sealed partial class World : IDisposable
     /// <summary>Set by the scene manager; run at the end of the frame.</summary>
     internal Action? PendingSceneLoad { get; set; }
 
-    /// <summary>True while the game is held paused: by the host (Esc, minimized, focus lost), by a full-screen
-    /// overlay that covers it (an advertisement) or by the game's pause menu.</summary>
+    /// <summary>True while the game is held paused: by the host (its own pause card, minimized, focus lost), by a
+    /// full-screen overlay that covers it (an advertisement) or by the game's pause menu.</summary>
     public bool IsPaused { get; private set; }
 
-    bool _hostPaused, _overlayPaused, _menuPaused;
+    /// <summary>True while the app is in the background (its window minimized or without focus): the one hold that
+    /// behaviours get the application-pause notice for.</summary>
+    public bool IsApplicationPaused { get; private set; }
+
+    bool _hostHeld, _overlayPaused, _menuPaused;
 
     /// <summary>True while the game's own pause menu holds the game.</summary>
     public bool IsMenuPaused => _menuPaused;
+
+    /// <summary>True while something that runs on its own covers the whole screen (an advertisement).</summary>
+    public bool IsOverlayPaused => _overlayPaused;
 
     readonly List<EngineSystem> _systems = new();
     // What the frame's hooks walk: replaced (not changed) when a system is made, so a system made inside a hook
@@ -155,18 +162,30 @@ public sealed partial class World : IDisposable
         }
     }
 
-    /// <summary>Sends the application-pause notice to every active behaviour; while paused, frames advance no
-    /// clock.</summary>
+    /// <summary>The host's report that the app went to the background (true) or came back (false): the game is held,
+    /// and every active behaviour gets the application-pause notice, once each way.</summary>
     public void SetPaused(bool paused)
     {
         // Hosts call this every frame: unchanged, it costs nothing.
-        _hostPaused = paused;
+        if (IsApplicationPaused != paused)
+        {
+            IsApplicationPaused = paused;
+            NotifyApplicationPause(paused);
+        }
+        ApplyPause();
+    }
+
+    /// <summary>Holds the game while the host shows its own pause card (Esc in a game with no pause menu): clocks
+    /// stop, but the app has not left the foreground, so no notice goes out.</summary>
+    public void SetHostHeld(bool held)
+    {
+        _hostHeld = held;
         ApplyPause();
     }
 
     /// <summary>Holds the game paused while something covers the whole screen and runs on its own (an
-    /// advertisement): the same notice and stopped clocks as a host pause, kept apart from it so the host's
-    /// every-frame report does not lift it.</summary>
+    /// advertisement): stopped clocks as with a host pause, kept apart from it so the host's every-frame report does
+    /// not lift it. The app stays in the foreground: no notice.</summary>
     public void SetOverlayPaused(bool paused)
     {
         _overlayPaused = paused;
@@ -174,7 +193,7 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>Holds the game paused behind its own pause menu: frames go on (the menu takes clicks and keys)
-    /// while no clock counts, as with a host pause.</summary>
+    /// while no clock counts, as with a host pause. The app stays in the foreground: no notice.</summary>
     public void SetMenuPaused(bool paused)
     {
         _menuPaused = paused;
@@ -183,19 +202,26 @@ public sealed partial class World : IDisposable
 
     void ApplyPause()
     {
-        bool paused = _hostPaused || _overlayPaused || _menuPaused;
-        if (IsPaused != paused) NotifyPause(paused);
-    }
-
-    /// <summary>Raised when the host pauses (true) or resumes (false) the game, before the behaviours are told.</summary>
-    public event Action<bool>? PauseChanged;
-
-    void NotifyPause(bool paused)
-    {
+        bool paused = IsApplicationPaused || _hostHeld || _overlayPaused || _menuPaused;
+        if (IsPaused == paused) return;
         IsPaused = paused;
         MakeCurrent();
         try { PauseChanged?.Invoke(paused); }
         catch (Exception e) { Log.Error($"A pause listener threw {e}"); }
+    }
+
+    /// <summary>Raised when the game is held (true) or runs again (false), whatever holds it.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>Raised when the app goes to (true) or returns from (false) the background, before the behaviours are
+    /// told.</summary>
+    public event Action<bool>? ApplicationPauseChanged;
+
+    void NotifyApplicationPause(bool paused)
+    {
+        MakeCurrent();
+        try { ApplicationPauseChanged?.Invoke(paused); }
+        catch (Exception e) { Log.Error($"An application-pause listener threw {e}"); }
         // Every root's behaviours, gathered before any is told (a notice may create or destroy objects).
         var all = new List<Behaviour>();
         foreach (var scene in LoadedScenes())

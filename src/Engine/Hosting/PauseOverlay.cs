@@ -19,7 +19,7 @@ internal sealed class PauseOverlay : IDisposable
         {
             var title = Style(size, Color.White, size * 0.05f);
             _painter.DrawText("Paused", title, new Rect(0f, height * 0.5f, width, size * 1.25f), Matrix4x4.Identity, -1);
-            string hint = byPlayer ? "Press Esc to play" : "The game goes on when its window is back";
+            string hint = byPlayer ? "Press Esc to play" : "Click to play";
             var small = Style(MathF.Max(14f, size * 0.36f), Color.FromHex("#E6EBFF"), size * 0.02f);
             _painter.DrawText(hint, small, new Rect(width * 0.05f, height * 0.5f - size * 0.75f, width * 0.9f, size * 0.7f), Matrix4x4.Identity, -1);
         }

@@ -18,8 +18,7 @@ public sealed class WindowHost
     readonly RaylibInputSource _devices = new();
     readonly PauseOverlay _overlay = new();
     World? _world;
-    PauseReasons _pause;
-    bool _hadFocus;
+    readonly WindowPause _pause = new();
     bool _quit;
     int _exitCode;
     int _appliedFrameRate = -1;
@@ -44,6 +43,8 @@ public sealed class WindowHost
             return ExitNoWindow;
         }
         if (!OpenWindow()) return ExitNoWindow;
+        // What a level runs first mid-play (a throw, a panel) would otherwise be compiled in the frame that needs it.
+        CodeWarmUp.StartForLoadedAssemblies();
         _world = world;
         try
         {
@@ -163,10 +164,11 @@ public sealed class WindowHost
             if (Raylib.WindowShouldClose()) break;
             _devices.PollPresses();
             HandleKeys();
-            bool wasPaused = _pause != PauseReasons.None;
-            UpdateInactivity();
-            bool paused = _pause != PauseReasons.None;
-            world.SetPaused(paused);
+            bool wasPaused = _pause.IsPaused;
+            // The click or key that brings a window back is not played: this frame only draws.
+            bool back = UpdateInactivity();
+            bool paused = _pause.IsPaused || back;
+            _pause.Apply(world);
             ApplyFrameRate(world);
             Screen.SetSize(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -183,10 +185,25 @@ public sealed class WindowHost
             else world.Frame(dt, _render);
             _devices.ClearPresses();
             _options.FrameCompleted?.Invoke(wall);
+            WarmUpPhysicsOfNewScene(world);
 
             if (_options.QuitWhen?.Invoke() == true) _quit = true;
             if (_options.RunSeconds is { } limit && (clock.Elapsed - wallStart).TotalSeconds >= limit) _quit = true;
         }
+    }
+
+    Scene? _warmedScene;
+    int _framesInScene;
+
+    /// <summary>Half a second into each scene (its objects started, its bodies made), a copy of its physics runs
+    /// in the background, so the real game's first collisions of a kind do not stop a frame to compile.</summary>
+    void WarmUpPhysicsOfNewScene(World world)
+    {
+        if (ReferenceEquals(world.ActiveScene, _warmedScene)) return;
+        if (++_framesInScene < 30) return;
+        _warmedScene = world.ActiveScene;
+        _framesInScene = 0;
+        if (world.FindSystem<PhysicsWorld>() is { } physics) PhysicsWarmUp.Start(physics);
     }
 
     bool ScreenshotDue(World world)
@@ -211,14 +228,14 @@ public sealed class WindowHost
         Raylib.BeginDrawing();
         try
         {
-            _graphics!.Render(world, w, h);
             var systems = world.Systems;
+            if (!ScreenCovered(systems)) _graphics!.Render(world, w, h);
             for (int i = 0; i < systems.Count; i++)
             {
                 try { systems[i].DrawScreen(); }
                 catch (Exception e) { Log.Error($"{systems[i].GetType().Name}.DrawScreen threw {e}"); }
             }
-            if (_pause != PauseReasons.None) _overlay.Draw(w, h, (_pause & PauseReasons.Player) != 0);
+            if (_pause.IsPaused) _overlay.Draw(w, h, _pause.ByPlayer);
             if (_captureThisFrame)
             {
                 _exitCode = ScreenCapture.Save(_options.ScreenshotPath!) ? ExitOk : ExitFailed;
@@ -237,6 +254,18 @@ public sealed class WindowHost
         {
             EndDrawing();
         }
+    }
+
+    /// <summary>Whether a system's screen pass will paint over the whole 3D pass (a full-screen ad).</summary>
+    static bool ScreenCovered(IReadOnlyList<EngineSystem> systems)
+    {
+        bool covered = false;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { covered |= systems[i].CoversScreen(); }
+            catch (Exception e) { Log.Error($"{systems[i].GetType().Name}.CoversScreen threw {e}"); }
+        }
+        return covered;
     }
 
     /// <summary>raylib answers F12 with a "screenshotNNN.png" of its own in the working folder, a frame before or
@@ -260,7 +289,7 @@ public sealed class WindowHost
     {
         // A game with a pause menu of its own opens it on Esc; the window's own card is for the rest.
         bool gameMenu = _world?.FindSystem<WindowControls>()?.GameHandlesEscape ?? false;
-        if (_devices.WasPressed(KeyCode.Escape) && (!gameMenu || (_pause & PauseReasons.Player) != 0)) _pause ^= PauseReasons.Player;
+        if (_devices.WasPressed(KeyCode.Escape) && (!gameMenu || _pause.ByPlayer)) _pause.TogglePlayer();
         if (_devices.WasPressed(KeyCode.F11)) ToggleFullScreen();
         // M types into a text field rather than muting while one has the keyboard.
         if (_devices.WasPressed(KeyCode.M) && !(_world?.FindSystem<InputSystem>()?.KeyboardCaptured ?? false)) AudioMute.Toggle();
@@ -274,19 +303,18 @@ public sealed class WindowHost
         Log.Info(full ? "Full screen (F11)" : "Windowed (F11)");
     }
 
-    void UpdateInactivity()
+    /// <summary>True when input brought back a window held for lost focus (it then asks for focus, and that frame
+    /// only draws).</summary>
+    bool UpdateInactivity()
     {
-        if (!_options.PauseWhenInactive)
-        {
-            _pause &= ~(PauseReasons.Minimized | PauseReasons.Unfocused);
-            return;
-        }
-        bool minimized = Raylib.IsWindowMinimized();
-        bool focused = Raylib.IsWindowFocused();
-        if (focused) _hadFocus = true;
-        _pause = minimized ? _pause | PauseReasons.Minimized : _pause & ~PauseReasons.Minimized;
-        // Some displays (a bare X server) never give focus: only a window that had it can lose it.
-        _pause = _hadFocus && !focused ? _pause | PauseReasons.Unfocused : _pause & ~PauseReasons.Unfocused;
+        _pause.PauseWhenInactive = _options.PauseWhenInactive;
+        // Presses on a held window never reach the game, neither now nor later as presses it missed.
+        bool pressed = _pause.IsPaused && _devices.TakePressesWhileHeld();
+        if (!_pause.Observe(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), pressed)) return false;
+        Raylib.SetWindowFocused();
+        _devices.ClearPresses();
+        Log.Info("The window is back (input reached it): playing on");
+        return true;
     }
 
     void ApplyFrameRate(World world)

@@ -33,6 +33,20 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
     /// <summary>Forgets this frame's presses (the host calls it at the end of every frame).</summary>
     public void ClearPresses() => Array.Clear(_tapped);
 
+    /// <summary>For a frame the host holds (no frame samples the input then): whether a key or a mouse button went
+    /// down on the window, a click quicker than a frame included. The display server's raw record of the presses is
+    /// emptied, so none reaches the game later as a press it missed.</summary>
+    public bool TakePressesWhileHeld()
+    {
+        bool any = false;
+        foreach (bool tapped in _tapped) any |= tapped;
+        any |= Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)
+            || Raylib.IsMouseButtonPressed(MouseButton.Middle);
+        OpenRawButtons();
+        if (_raw is { } raw) any |= raw.DrainAny(Raylib.IsCursorOnScreen());
+        return any;
+    }
+
     public void Sample(InputState state)
     {
         float height = Raylib.GetScreenHeight();
@@ -50,11 +64,7 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
         for (int i = 0; i < _tapped.Length; i++)
             if (_tapped[i]) state.KeysPressed[i] = true;
 
-        if (!_rawTried)
-        {
-            _rawTried = true;
-            _raw = X11RawButtons.TryOpen();
-        }
+        OpenRawButtons();
         _raw?.Drain(_missed, Raylib.IsCursorOnScreen());
         for (int b = 0; b < InputState.MouseButtonCount; b++)
         {
@@ -92,6 +102,13 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
             int n = new Rune(c).EncodeToUtf16(utf16);
             state.Typed.Append(utf16[..n]);
         }
+    }
+
+    void OpenRawButtons()
+    {
+        if (_rawTried) return;
+        _rawTried = true;
+        _raw = X11RawButtons.TryOpen();
     }
 
     public void Dispose()

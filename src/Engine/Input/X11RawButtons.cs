@@ -76,9 +76,15 @@ internal sealed unsafe class X11RawButtons : IDisposable
 
     /// <summary>Hands every raw press since the last call to <paramref name="press"/> as a button index (0 left,
     /// 1 right, 2 middle), while <paramref name="inWindow"/> says the pointer is over the window.</summary>
-    public void Drain(MissedPressLedger press, bool inWindow)
+    public void Drain(MissedPressLedger press, bool inWindow) => DrainInto(press, inWindow);
+
+    /// <summary>Drops every raw press since the last call; true when one came while <paramref name="inWindow"/>.</summary>
+    public bool DrainAny(bool inWindow) => DrainInto(null, inWindow) > 0;
+
+    int DrainInto(MissedPressLedger? press, bool inWindow)
     {
-        if (_display == IntPtr.Zero) return;
+        int count = 0;
+        if (_display == IntPtr.Zero) return 0;
         byte* ev = stackalloc byte[192];
         while (XPending(_display) > 0)
         {
@@ -90,10 +96,13 @@ internal sealed unsafe class X11RawButtons : IDisposable
                 if (cookie->EvType != XiRawButtonPress || !inWindow) continue;
                 // X numbers buttons 1 left, 2 middle, 3 right (4 and up are the wheel).
                 int button = cookie->Data->Detail switch { 1 => 0, 3 => 1, 2 => 2, _ => -1 };
-                if (button >= 0) press.RawPress(button);
+                if (button < 0) continue;
+                count++;
+                press?.RawPress(button);
             }
             finally { XFreeEventData(_display, ev); }
         }
+        return count;
     }
 
     public void Dispose()

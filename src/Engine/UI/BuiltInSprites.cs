@@ -7,14 +7,15 @@ namespace TotToss.Engine;
 /// never clash with other named assets; each is painted the first time it is drawn.</summary>
 public static class BuiltInSprites
 {
-    static int _registered;
+    /// <summary>Makes sure every built-in picture is registered by name (done before any interface object exists;
+    /// repeat calls do nothing). The registry's own type initializer registers them, so the runtime runs it once and
+    /// holds every other thread until all of them are in: a flag set before the loop let a second thread look a
+    /// picture up half-way and miss it.</summary>
+    public static void RegisterAll() => Sprites.EnsureBuiltIns();
 
-    /// <summary>Registers every built-in picture by name (done before any interface object exists; repeat calls
-    /// do nothing).</summary>
-    public static void RegisterAll()
+    internal static void RegisterEach(Action<Sprite> register)
     {
-        if (Interlocked.Exchange(ref _registered, 1) == 1) return;
-        foreach (var name in Names) Sprites.Register(Make(name)!);
+        foreach (var name in Names) register(Make(name)!);
     }
 
     public const string White = "UI.White";

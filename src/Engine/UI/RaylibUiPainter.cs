@@ -79,6 +79,10 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Raylib.BeginScissorMode(x, top, w, h);
     }
 
+    /// <summary>Set for a frame whose lower graphics were hidden under a full-screen cover and not drawn: their
+    /// label pictures are kept for when the cover goes, instead of being dropped as unused.</summary>
+    internal bool KeepUndrawnPictures;
+
     public void End()
     {
         SetClip(null);
@@ -91,7 +95,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Rlgl.DrawRenderBatchActive();
         _textCache.RenderPending(this);
         Rlgl.EnableBackfaceCulling();
-        _textCache.EndFrame();
+        if (!KeepUndrawnPictures) _textCache.EndFrame();
     }
 
     public UiMesh BeginMesh()
@@ -141,6 +145,15 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
         Rlgl.TexCoord2f(vert.Uv.X, 1f - vert.Uv.Y);
         Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
+    }
+
+    /// <summary>Whether the sprite's texture exists already (or could not be made).</summary>
+    internal bool HasTexture(Sprite sprite) => _textures.ContainsKey(sprite);
+
+    /// <summary>Makes the textures of <paramref name="sprites"/> now rather than on their first draw.</summary>
+    internal void PrepareSprites(List<Sprite> sprites)
+    {
+        foreach (var s in sprites) TextureOf(s);
     }
 
     uint TextureOf(Sprite sprite)

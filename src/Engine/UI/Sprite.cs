@@ -26,6 +26,31 @@ public sealed class Sprite
 
     public Vector2 Size => new(Width, Height);
 
+    bool? _opaque;
+
+    /// <summary>Every pixel fully opaque (a picture made in code; a PNG file is not read to find out, so it counts as
+    /// not opaque). An opaque picture over the whole screen hides everything drawn before it.</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (_opaque is { } known) return known;
+            bool opaque = false;
+            if (FilePath is null && Pixels is { } rgba)
+            {
+                opaque = true;
+                for (int i = 3; i < rgba.Length; i += 4)
+                    if (rgba[i] != 255) { opaque = false; break; }
+            }
+            _opaque = opaque;
+            return opaque;
+        }
+    }
+
+    /// <summary>Made by a painter that costs time (see <see cref="FromPainter"/>): the window makes it ahead of its
+    /// first showing only when an image of the loaded scene shows it.</summary>
+    public bool CostlyToPaint { get; private init; }
+
     Sprite(string name, int width, int height, Vector4 border, byte[]? pixels, string? path, Func<byte[]>? paint = null)
     {
         Name = name;
@@ -52,7 +77,7 @@ public sealed class Sprite
             var rgba = paint();
             if (rgba.Length != width * height * 4) throw new InvalidOperationException($"Sprite '{name}': painted {rgba.Length} bytes, not {width}×{height} RGBA pixels");
             return rgba;
-        });
+        }) { CostlyToPaint = true };
     }
 
     /// <summary>A sprite from RGBA bytes (top row first), <paramref name="width"/>·<paramref name="height"/>·4 long.</summary>

@@ -7,19 +7,36 @@ public static class Sprites
 {
     static readonly object Gate = new();
     static readonly Dictionary<string, Sprite> ByName = new(StringComparer.Ordinal);
+    static int _version;
 
-    static Sprites() => BuiltInSprites.RegisterAll();
+    /// <summary>Goes up whenever a sprite is registered, so whoever prepares pictures ahead knows to look again.</summary>
+    public static int Version => Volatile.Read(ref _version);
+
+    static Sprites() => BuiltInSprites.RegisterEach(s => Register(s));
+
+    /// <summary>Runs the type initializer, which registers the built-in pictures.</summary>
+    internal static void EnsureBuiltIns() { }
 
     /// <summary>Adds or replaces a sprite under its name.</summary>
     public static Sprite Register(Sprite sprite)
     {
-        lock (Gate) ByName[sprite.Name] = sprite;
+        lock (Gate)
+        {
+            ByName[sprite.Name] = sprite;
+            _version++;
+        }
         Assets.Register(sprite.Name, sprite);
         return sprite;
     }
 
     /// <summary>Registers the PNG at <paramref name="path"/> under <paramref name="name"/>.</summary>
     public static Sprite LoadPng(string name, string path) => Register(Sprite.FromPng(name, path));
+
+    /// <summary>Adds every registered sprite to <paramref name="results"/>.</summary>
+    public static void CopyRegistered(List<Sprite> results)
+    {
+        lock (Gate) results.AddRange(ByName.Values);
+    }
 
     /// <summary>The sprite of that name, or null when there is none.</summary>
     public static Sprite? Find(string name)

@@ -18,6 +18,11 @@ public sealed class UiSystem : EngineSystem, IDisposable
     readonly HashSet<Graphic> _failedDraws = new();
     InputField? _focused;
     RaylibUiPainter? _painter;
+    bool _laidOutForDrawing;
+    int _coverIndex = -1;
+    Func<Sprite, bool>? _hasTexture;
+    SpritePreparation _spritePreparation = new();
+    readonly List<Sprite> _spritesToPrepare = new();
 
     public UiSystem()
     {
@@ -109,16 +114,39 @@ public sealed class UiSystem : EngineSystem, IDisposable
         }
     }
 
-    public override void DrawScreen()
+    /// <summary>Lays the interface out for this frame's drawing and finds the topmost graphic that hides all under
+    /// it; true when there is one, so the window skips the 3D pass (a full-screen ad would paint over it anyway).</summary>
+    public override bool CoversScreen()
+    {
+        LayoutForDrawing();
+        return _coverIndex >= 0;
+    }
+
+    void LayoutForDrawing()
     {
         Layout();
+        _laidOutForDrawing = true;
+        var (w, h) = Screen.SizeOf(World);
+        _coverIndex = ScreenCover.Topmost(_tree.Graphics, _tree.Clips, w, h);
+    }
+
+    public override void DrawScreen()
+    {
+        // The layout made just before the 3D pass still holds: nothing runs in between.
+        if (!_laidOutForDrawing) LayoutForDrawing();
+        _laidOutForDrawing = false;
         foreach (var field in _tree.Fields) field.Refresh();
         _painter ??= new RaylibUiPainter();
+        _hasTexture ??= _painter.HasTexture;
+        _spritesToPrepare.Clear();
+        if (_spritePreparation.Collect(World, _hasTexture, _spritesToPrepare)) _painter.PrepareSprites(_spritesToPrepare);
+        _painter.KeepUndrawnPictures = _coverIndex > 0;
         _painter.Begin(Screen.SizeOf(World).Height);
         try
         {
             var graphics = _tree.Graphics;
-            for (int i = 0; i < graphics.Count; i++)
+            // What lies under an opaque full-screen picture would only be painted over.
+            for (int i = Math.Max(0, _coverIndex); i < graphics.Count; i++)
             {
                 var g = graphics[i];
                 _painter.SetClip(_tree.Clips[i]);
@@ -152,5 +180,8 @@ public sealed class UiSystem : EngineSystem, IDisposable
     {
         _painter?.Dispose();
         _painter = null;
+        // A later painter starts with no textures: it prepares them all again.
+        _hasTexture = null;
+        _spritePreparation = new SpritePreparation();
     }
 }

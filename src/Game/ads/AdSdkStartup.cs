@@ -4,10 +4,10 @@ using TotToss.Services;
 namespace TotToss.Game;
 
 /// <summary>Starts the ad-mediation SDK with the game's SDK key and user id when its object is created, and opens
-/// the SDK's mediation debugger on demand (a control, the debug key).</summary>
+/// the SDK's mediation debugger on demand (a control, the debug key, which also shuts it).</summary>
 public sealed class AdSdkStartup : Behaviour
 {
-    /// <summary>Opens the mediation debugger in a window.</summary>
+    /// <summary>Opens the mediation debugger in a window, and shuts it when pressed again.</summary>
     public const KeyCode DebuggerKey = KeyCode.F8;
 
     protected override void Awake()
@@ -26,7 +26,9 @@ public sealed class AdSdkStartup : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(DebuggerKey) && !Input.IsTyping) MediationDebugger();
+        if (!Input.GetKeyDown(DebuggerKey) || Input.IsTyping) return;
+        if (DevOverlays.DebuggerOpen) DevOverlays.CloseDebugger();
+        else MediationDebugger();
     }
 
     public void MediationDebugger() => GameServices.Current.Ads.ShowMediationDebugger();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using TotToss.Engine;
 
 namespace TotToss.Game;
@@ -16,9 +15,9 @@ internal static class CostumeBar
     public static void ShowProgress(GameManager gm)
     {
         float progress = Prefs.GetFloat(SavedKeys.CostumeRealValue);
-        if (gm.CostumePercent is not null) gm.CostumePercent.Value = progress.ToString(CultureInfo.InvariantCulture) + "%";
+        if (gm.CostumePercent is not null) gm.CostumePercent.Value = CostumeProgressDisplay.Text(progress);
         if (gm.showCostume is null) return;
-        gm.showCostume.FillAmount = progress / 100f;
+        gm.showCostume.FillAmount = CostumeProgressDisplay.Fill(progress);
         if (gm.CSM?.FindFirstBuyable() is { } next && gm.GetSprite(next.Name) is { } sprite) gm.showCostume.Sprite = sprite;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using TotToss.Engine;
 using TotToss.Services;
 
@@ -50,7 +49,7 @@ public partial class GameManager
     public GameObject? CostumTaptoContinue;
 
     /// <summary>The bar's full mark, in percent.</summary>
-    public const float CostumeFullMark = 100f;
+    public const float CostumeFullMark = CostumeProgressDisplay.Full;
 
     /// <summary>Seconds after the bar stops at which the claim, then the refusal, appear.</summary>
     public const float ClaimDelay = 1.25f, CostumeRefuseDelay = 3.25f;
@@ -72,7 +71,7 @@ public partial class GameManager
             CurrentFilledCostume = showCostume.Sprite;
         }
         costumeRealValue = Prefs.GetFloat(SavedKeys.CostumeRealValue);
-        if (CostumePercent is not null) CostumePercent.Value = PercentText(costumeRealValue);
+        if (CostumePercent is not null) CostumePercent.Value = CostumeProgressDisplay.Text(costumeRealValue);
     }
 
     /// <summary>The last picture of <see cref="sprites"/> named <paramref name="name"/>, or none.</summary>
@@ -102,7 +101,7 @@ public partial class GameManager
         costumeRealValue = Prefs.GetFloat(SavedKeys.CostumeRealValue);
         if (CostumePercent is not null)
         {
-            CostumePercent.Value = PercentText(costumeRealValue);
+            CostumePercent.Value = CostumeProgressDisplay.Text(costumeRealValue);
             CostumePercent.GameObject.SetActive(false);
         }
         float from = costumeRealValue;
@@ -115,9 +114,9 @@ public partial class GameManager
         if (CostumePercent is not null)
         {
             CostumePercent.GameObject.SetActive(true);
-            CostumePercent.Value = ((int)MathF.Truncate(v)).ToString(CultureInfo.InvariantCulture) + "%";
+            CostumePercent.Value = CostumeProgressDisplay.WholeText(v);
         }
-        if (showCostume is not null) showCostume.FillAmount = v / CostumeFullMark;
+        if (showCostume is not null) showCostume.FillAmount = CostumeProgressDisplay.Fill(v);
     }
 
     void EndCostumeProgress()
@@ -137,9 +136,6 @@ public partial class GameManager
         else CostumTaptoContinue?.SetActive(true);
         isProgressCostume = false;
     }
-
-    /// <summary>The percent label: the value as the platform writes a float, then "%".</summary>
-    static string PercentText(float value) => value.ToString(CultureInfo.InvariantCulture) + "%";
 
     /// <summary>The claim button: a rewarded ad for the costume the bar filled.</summary>
     public void AdsShowCostume()

@@ -5,7 +5,8 @@ namespace TotToss.Game;
 /// <summary>The pause button's menu: the game stands still behind a card with Resume, Sound on/off, Full screen
 /// and Quit. Mouse or keys: Esc opens and closes it, the arrow keys (or W/S) pick a button, Enter or Space presses
 /// it; M still mutes from anywhere. Once the level has ended, won or lost, the end card is the one panel: the menu
-/// closes, its button goes, and Esc opens nothing.</summary>
+/// closes, its button goes, and Esc opens nothing. Esc over a tester's panel (the mediation debugger, the telemetry
+/// inspector) shuts that panel instead. While a full-screen ad shows, nothing opens the menu.</summary>
 public sealed class PauseMenu : Behaviour
 {
     /// <summary>The level whose end shuts the menu away.</summary>
@@ -43,7 +44,8 @@ public sealed class PauseMenu : Behaviour
 
     public void Open()
     {
-        if (panel is null || IsOpen || LevelEnded) return;
+        // Under a full-screen ad the menu would wait unseen and hold the game once the ad closes.
+        if (panel is null || IsOpen || LevelEnded || World.IsOverlayPaused) return;
         panel.SetActive(true);
         pauseButton?.SetActive(false);
         World.SetMenuPaused(true);
@@ -72,6 +74,9 @@ public sealed class PauseMenu : Behaviour
 
     protected override void Update()
     {
+        // Esc over a tester's panel shuts that panel, whatever is under it.
+        bool escape = !Input.IsTyping && Input.GetKeyDown(KeyCode.Escape);
+        if (escape && DevOverlays.CloseTopmost()) escape = false;
         if (LevelEnded)
         {
             Resume();
@@ -79,7 +84,7 @@ public sealed class PauseMenu : Behaviour
             return;
         }
         if (Input.IsTyping) return;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (escape)
         {
             if (IsOpen) Resume();
             else Open();

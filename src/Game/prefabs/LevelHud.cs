@@ -59,6 +59,7 @@ internal static class LevelHud
         var skip = Button(canvas, "NextLevel", "Skip", Sky, TopLeft, new Vector2(36f, -182f), new Vector2(220f, 104f));
         skip.GameObject.SetActive(false);
         gm.nextLevel = skip.GameObject;
+        skip.GameObject.AddComponent<HideAtLevelEnd>().gm = gm;
         // Skipping moves the level order on without counting the level as played through its end screens.
         if (gm.GetComponent<LevelManager>() is { } sequence)
             skip.OnClick.Bindings.Add(new MethodBinding(sequence, nameof(LevelManager.GoNextLevel)));

@@ -17,8 +17,9 @@ public sealed class MoodEmojiLift : Behaviour
 
     public Transform? head;
 
-    /// <summary>The emoji's radius, and the clear gap kept under it (the root's units).</summary>
-    public float radius = 0.07f, gap = 0.035f;
+    /// <summary>The emoji's radius, and the clear gap kept under it (the root's units): half her head's height, so it
+    /// floats, with room for the nod of her walk.</summary>
+    public float radius = 0.07f, gap = 0.055f;
 
     readonly Dictionary<GameObject, Vector3[]> _points = new();
     readonly List<SkinnedMeshRenderer> _layers = new();

@@ -94,7 +94,7 @@ public static class MotherPrefab
         arrow.SetActive(false);
         cc.arrowObject = arrow;
 
-        // A horseshoe magnet in each mitten; the right one mirrored for the left hand.
+        // A horseshoe magnet in each mitten, pointing out from her side.
         var magnetPaint = new Material("Hand magnet", Color.White);
         cc.magnetHand1 = HandMagnet(world, handR, "MagnetHand1", magnetPaint, side: 1f);
         cc.magnetHand2 = HandMagnet(world, handL, "MagnetHand2", magnetPaint, side: -1f);
@@ -105,10 +105,8 @@ public static class MotherPrefab
         var trailFx = ParticleEffect.AddTo(trail, ParticlePreset.Sparkle);
         trailFx.Loop = true;
         cc.trail = trail;
-        // The strong hand's muscles: her upper arms swell below the sleeves, in her own skin.
-        var musclePaint = new Material("Muscles", HumanoidStyle.Mother.Skin);
-        cc.muscle1 = Shape(world, bones[Bone.UpperArmR], "Muscle1", PrimitiveType.Sphere, MuscleAt, MuscleSize, musclePaint);
-        cc.muscle2 = Shape(world, bones[Bone.UpperArmL], "Muscle2", PrimitiveType.Sphere, MuscleAt, MuscleSize, musclePaint);
+        cc.muscle1 = Muscles(world, bones[Bone.UpperArmR], "Muscle1");
+        cc.muscle2 = Muscles(world, bones[Bone.UpperArmL], "Muscle2");
         cc.muscle1.SetActive(false);
         cc.muscle2.SetActive(false);
 
@@ -131,8 +129,21 @@ public static class MotherPrefab
     }
 
     /// <summary>The strong hand's swelling on each upper arm (the bone's space): from the sleeve's hem to the elbow,
-    /// a third thicker than the arm, a little to the front, where a biceps shows.</summary>
-    public static readonly Vector3 MuscleAt = new(0f, -0.1f, 0.008f), MuscleSize = new(0.07f, 0.1f, 0.066f);
+    /// half again as thick as the arm, a little to the front, where a biceps shows.</summary>
+    public static readonly Vector3 MuscleAt = new(0f, -0.1f, 0.006f), MuscleSize = new(0.076f, 0.1f, 0.07f);
+
+    static readonly Lazy<Material> MuscleSkin = new(() => new Material("Muscles", HumanoidStyle.Mother.Skin));
+    static readonly Lazy<Material> ArmBand = new(() => new Material("Strong arm band", Color.FromHex("#FF8A1F")));
+
+    // The strong hand's muscles, and an armband in the power-up's orange round each: from the play camera above and
+    // behind her the sleeves hide most of a biceps, the orange rings on both arms show at a glance.
+    static GameObject Muscles(World world, Transform upperArm, string name)
+    {
+        var go = Empty(world, upperArm, name, Vector3.Zero);
+        Shape(world, go.Transform, "Biceps", PrimitiveType.Sphere, MuscleAt, MuscleSize, MuscleSkin.Value);
+        Shape(world, go.Transform, "Band", PrimitiveType.Cylinder, new Vector3(0f, -0.116f, 0.004f), new Vector3(0.075f, 0.013f, 0.071f), ArmBand.Value);
+        return go;
+    }
 
     static GameObject SpeedShoe(World world, Transform foot, string name, Material material, bool right)
     {
@@ -154,10 +165,12 @@ public static class MotherPrefab
     {
         float dip = MagnetDip * MathF.PI / 180f;
         var legs = new Vector3(side * MathF.Cos(dip), -MathF.Sin(dip), 0f);
+        // The magnet's own axes in the hand: its width along her forward, its legs out and down.
         var width = Vector3.UnitZ;
+        var third = Vector3.Cross(legs, width);
         var basis = new Matrix4x4(
             width.X, width.Y, width.Z, 0f,
-            Vector3.Cross(legs, width).X, Vector3.Cross(legs, width).Y, Vector3.Cross(legs, width).Z, 0f,
+            third.X, third.Y, third.Z, 0f,
             legs.X, legs.Y, legs.Z, 0f,
             0f, 0f, 0f, 1f);
         var fist = new Vector3(0f, -0.026f, 0.003f);
@@ -174,24 +187,37 @@ public static class MotherPrefab
     /// crowding her.</summary>
     public const float EmojiSize = 0.14f;
 
+    static readonly Lazy<Mesh> EmojiMesh = new(BuildEmojiMesh);
+
+    // A round yellow face, its smile of three short strokes with the ends turned up; the features on its −z side,
+    // the side turned to the camera.
+    static Mesh BuildEmojiMesh()
+    {
+        var b = new MeshBuilder();
+        var sphere = PrimitiveMeshes.Get(PrimitiveType.Sphere);
+        var cube = PrimitiveMeshes.Get(PrimitiveType.Cube);
+        Color face = Color.FromHex("#FFD23F"), ink = Color.FromHex("#5A3A1A");
+        b.Append(sphere, Matrix4x4.CreateScale(EmojiSize, EmojiSize, 0.05f), face);
+        // The eyes are specks: a coarse ball is round enough.
+        var speck = PrimitiveMeshes.Sphere(0.5f, 8, 6);
+        foreach (float x in new[] { 0.03f, -0.03f })
+            b.Append(speck, Matrix4x4.CreateScale(0.022f) * Matrix4x4.CreateTranslation(x, 0.02f, -0.025f), ink);
+        b.Append(cube, Matrix4x4.CreateScale(0.03f, 0.012f, 0.01f) * Matrix4x4.CreateTranslation(0f, -0.032f, -0.025f), ink);
+        foreach (float side in new[] { 1f, -1f })
+            b.Append(cube, Matrix4x4.CreateScale(0.024f, 0.012f, 0.01f) * Matrix4x4.CreateRotationZ(side * 35f * MathF.PI / 180f)
+                * Matrix4x4.CreateTranslation(side * 0.024f, -0.026f, -0.025f), ink);
+        return b.ToMesh("Mood emoji");
+    }
+
     // A round smiling face floating over her head; its height is kept by MoodEmojiLift.
     static GameObject BuildEmoji(World world, Transform root)
     {
         var emoji = Empty(world, root, "MamaEmoji", new Vector3(0f, 1.12f, 0f));
         // A flat face: it turns to the camera, or from the side it would read as a sliver.
         emoji.AddComponent<FaceCamera>();
-        // Unlit, so the face stays sunny whichever way the sun falls.
-        Shape(world, emoji.Transform, "Face", PrimitiveType.Sphere, Vector3.Zero, new Vector3(EmojiSize, EmojiSize, 0.05f),
-            new Material("Emoji", Color.FromHex("#FFD23F")) { Unlit = true });
-        var ink = new Material("Emoji ink", Color.FromHex("#5A3A1A")) { Unlit = true };
-        Shape(world, emoji.Transform, "EyeR", PrimitiveType.Sphere, new Vector3(0.03f, 0.02f, -0.025f), new Vector3(0.022f), ink);
-        Shape(world, emoji.Transform, "EyeL", PrimitiveType.Sphere, new Vector3(-0.03f, 0.02f, -0.025f), new Vector3(0.022f), ink);
-        // A smile of three short strokes, the ends turned up.
-        Shape(world, emoji.Transform, "Smile", PrimitiveType.Cube, new Vector3(0f, -0.032f, -0.025f), new Vector3(0.03f, 0.012f, 0.01f), ink);
-        Shape(world, emoji.Transform, "SmileR", PrimitiveType.Cube, new Vector3(0.024f, -0.026f, -0.025f), new Vector3(0.024f, 0.012f, 0.01f), ink,
-            new Vector3(0f, 0f, 35f));
-        Shape(world, emoji.Transform, "SmileL", PrimitiveType.Cube, new Vector3(-0.024f, -0.026f, -0.025f), new Vector3(0.024f, 0.012f, 0.01f), ink,
-            new Vector3(0f, 0f, -35f));
+        // Unlit, so the face stays sunny whichever way the sun falls; one mesh, face and features, drawn in one go.
+        Shape(world, emoji.Transform, "Face", PrimitiveType.Sphere, Vector3.Zero, Vector3.One, new Material("Emoji", Color.White) { Unlit = true })
+            .GetComponent<MeshFilter>()!.Mesh = EmojiMesh.Value;
         return emoji;
     }
 }

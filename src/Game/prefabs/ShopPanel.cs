@@ -45,6 +45,7 @@ internal static class ShopPanel
         var manager = content.GameObject.AddComponent<CostumeScrollManager>();
         manager.sprites = CostumePortraits.All();
         gm.CSM = manager;
+        content.GameObject.AddComponent<ShopAdReadiness>().manager = manager;
         gm.sprites = CostumePortraits.All();
         // Open at first, so the level start reads its open height laid out for the real screen; it closes itself.
         panel.GameObject.AddComponent<ClosedAtLevelStart>();

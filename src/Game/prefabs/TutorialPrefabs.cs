@@ -5,7 +5,7 @@ using static TotToss.Game.UiStyle;
 
 namespace TotToss.Game;
 
-/// <summary>The tutorials' own pieces: "PointerArrow" (a fat 3D arrow riding at the player's feet, inactive until
+/// <summary>The tutorials' own pieces: "PointerArrow" (a fat 3D arrow riding ahead of the player, inactive until
 /// its tutorial shows it, with an idle hint halo under it), "TutorialGate" (a door on a hinge that its tutorial swings open) and "TutorialLabels"
 /// (a canvas with the instruction labels; the scene sets their words).</summary>
 public static class TutorialPrefabs
@@ -39,22 +39,41 @@ public static class TutorialPrefabs
         follow.body = body.Transform;
         var fill = Paint("Pointer arrow", "#FFD23F");
         var rim = Paint("Pointer arrow rim", "#FF8A1F");
-        // A thick flat arrow along +z (a shaft and a diamond head half under it), on a darker rim so it reads on
-        // the lawn from the play camera above. Its tail is half a metre behind the middle, so at the follower's
-        // reach it starts just past her feet.
-        Shape(world, body.Transform, "RimShaft", PrimitiveType.Cube, new Vector3(0f, -0.03f, -0.08f), new Vector3(0.4f, 0.1f, 0.76f), rim);
-        Shape(world, body.Transform, "RimHead", PrimitiveType.Cube, new Vector3(0f, -0.03f, 0.34f), new Vector3(0.66f, 0.1f, 0.66f), rim, new Vector3(0f, 45f, 0f));
-        Shape(world, body.Transform, "Shaft", PrimitiveType.Cube, new Vector3(0f, 0.02f, -0.08f), new Vector3(0.27f, 0.1f, 0.68f), fill);
-        Shape(world, body.Transform, "Head", PrimitiveType.Cube, new Vector3(0f, 0.02f, 0.34f), new Vector3(0.53f, 0.1f, 0.53f), fill, new Vector3(0f, 45f, 0f));
+        // A chevron with a tail along +z, on a darker rim, so it reads as an arrow on the lawn from the play camera
+        // above whichever way it points (the follower tilts it towards the camera).
+        Chevron(world, body.Transform, "Rim", -0.03f, 0.05f, rim);
+        Chevron(world, body.Transform, "", 0.02f, 0f, fill);
         // The idle hint: a white halo under the arrow, hidden until the hint shows (the pointer pulses it).
         var hint = Empty(world, body.Transform, HintName, Vector3.Zero);
         var halo = Paint("Pointer arrow hint", "#FFFFFF");
-        Shape(world, hint.Transform, "HaloShaft", PrimitiveType.Cube, new Vector3(0f, -0.06f, -0.08f), new Vector3(0.58f, 0.06f, 0.92f), halo);
-        Shape(world, hint.Transform, "HaloHead", PrimitiveType.Cube, new Vector3(0f, -0.06f, 0.34f), new Vector3(0.84f, 0.06f, 0.84f), halo, new Vector3(0f, 45f, 0f));
+        Chevron(world, hint.Transform, "Halo", -0.07f, 0.14f, halo);
         hint.SetActive(false);
         follow.hint = hint.Transform;
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The drawn arrow's tip and tail along its body's forward axis, in metres from its middle.</summary>
+    public const float ArrowTipZ = 0.55f, ArrowTailZ = -0.55f;
+
+    const float ChevronArm = 0.62f, ChevronAngle = 40f, ArmWidth = 0.2f, TailWidth = 0.22f;
+
+    // Two arms meeting at the tip and a tail running back from between them; <paramref name="grow"/> widens every part
+    // (for the rim and the halo under the arrow).
+    static void Chevron(World world, Transform parent, string prefix, float y, float grow, Material material)
+    {
+        float t = ChevronAngle * MathUtil.Deg2Rad;
+        var tip = new Vector3(0f, y, ArrowTipZ);
+        foreach (float sideSign in new[] { 1f, -1f })
+        {
+            var back = new Vector3(sideSign * MathF.Sin(t), 0f, -MathF.Cos(t));
+            var centre = tip + back * (ChevronArm * 0.5f - ArmWidth * 0.35f);
+            Shape(world, parent, prefix + (sideSign > 0f ? "ArmR" : "ArmL"), PrimitiveType.Cube, centre,
+                new Vector3(ArmWidth + grow, 0.1f, ChevronArm + grow), material, new Vector3(0f, -sideSign * ChevronAngle, 0f));
+        }
+        float tailFront = ArrowTipZ - 0.3f;
+        Shape(world, parent, prefix + "Tail", PrimitiveType.Cube, new Vector3(0f, y, (ArrowTailZ + tailFront) * 0.5f),
+            new Vector3(TailWidth + grow, 0.1f, tailFront - ArrowTailZ + grow), material);
     }
 
     static GameObject BuildGate(World world)
@@ -93,11 +112,27 @@ public static class TutorialPrefabs
         return root;
     }
 
-    // One instruction at a time shows in the hint slot of the bottom band, after the move hint: the goal fills the
-    // top of the tutorial's view, and words there would lie across the house.
+    // One instruction at a time shows in the bottom band's middle, after the move hint: the goal fills the top of the
+    // tutorial's view, and words there would lie across the house. It is a big label: large gold words on a dark
+    // plate, filling the room between the shop button and the joystick, from just above the banner to under her feet.
     static void Instruction(Transform canvas, string name, bool active)
     {
-        var text = Label(canvas, name, "", 44f, Gold, Bottom, HudLayout.HintOffset, HudLayout.HintSize, outline: 6f);
+        var plate = Ui.CreateImage(canvas, name + "Plate", Sprites.Find(BuiltInSprites.RoundedPanel), PlateColor);
+        plate.RaycastTarget = false;
+        var text = Label(canvas, name, "", 58f, Gold, Bottom, InstructionOffset, InstructionSize, outline: 5f);
         text.GameObject.SetActive(active);
+        var follow = plate.GameObject.AddComponent<LabelPlate>();
+        follow.label = text;
+        follow.padding = InstructionPadding;
     }
+
+    static readonly Color PlateColor = new(0.1f, 0.06f, 0.2f, 0.84f);
+    const float InstructionPadding = 18f;
+
+    /// <summary>The words' box: the plate round it spans the gap between the shop button and the joystick's ring.</summary>
+    static readonly Vector2 InstructionSize = new((HudLayout.ControlsGapRight - HudLayout.ControlsGapLeft) * HudLayout.CanvasWidth - 2f * InstructionPadding, 200f);
+
+    static readonly Vector2 InstructionOffset = new(
+        (HudLayout.ControlsGapLeft + HudLayout.ControlsGapRight) * 0.5f * HudLayout.CanvasWidth - HudLayout.CanvasWidth * 0.5f,
+        HudLayout.BannerHeight + 20f + InstructionPadding);
 }

@@ -191,6 +191,7 @@ public sealed class AdScreens
 
     internal void OpenDebugger()
     {
+        if (IsDebuggerOpen) return;
         Root();
         var root = _debuggerRoot!;
         if (root.Transform.ChildCount == 0)
@@ -214,8 +215,10 @@ public sealed class AdScreens
 
     public void CloseDebugger()
     {
-        if (_debuggerRoot is { IsAlive: true } d) d.GameObject.SetActive(false);
+        if (!IsDebuggerOpen) return;
+        _debuggerRoot!.GameObject.SetActive(false);
         _network.HoldGame();
+        Log.Info("Ads: mediation debugger closed");
     }
 
     void RefreshDebugger()

@@ -261,7 +261,7 @@ public sealed class SimulatedAdNetwork : IAdMediation
         Showing = new ShownAd(unit, ad, kind, AdCreatives.All[unit.CreativeIndex], length);
         HoldGame();
         _screens.OpenFullScreen(Showing);
-        Log.Info($"Ads: showing a {kind} ad on '{adUnitId}' ({Showing.Creative.Product}, {ad.NetworkName})");
+        Log.Info($"Ads: showing {(kind == AdKind.Interstitial ? "an" : "a")} {kind} ad on '{adUnitId}' ({Showing.Creative.Product}, {ad.NetworkName})");
         Raise(() => kind == AdKind.Rewarded ? OnRewardedAdDisplayed : OnInterstitialDisplayed, "displayed", unit, ad);
         Raise(() => kind == AdKind.Rewarded ? OnRewardedAdRevenuePaid : OnInterstitialRevenuePaid, "revenue paid", unit, ad);
     }

@@ -57,6 +57,60 @@ public class AppOptionsTests
         Assert.Equal(2, Program.Main([.. args]));
     }
 
+    [Theory]
+    [InlineData("unknown option '--helpp' (did you mean --help?)", "--helpp")]
+    [InlineData("unknown option '-headless' (did you mean --headless?)", "-headless", "--frames", "5")]
+    [InlineData("unknown option 'autoplay' (did you mean --autoplay?)", "--headless", "autoplay")]
+    [InlineData("unknown option '--Frames' (did you mean --frames?)", "--Frames", "5")]
+    [InlineData("unknown option '--fixeddt' (did you mean --fixed-dt?)", "--fixeddt", "0.02")]
+    [InlineData("unknown option '--sed' (did you mean --seed?)", "--sed", "3")]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unknown option '5'", "--headless", "5")]
+    [InlineData("--frames needs a whole number of frames, 0 or more", "--headless", "--frames", "-5")]
+    [InlineData("--frames needs a whole number of frames, 0 or more", "--headless", "--frames", "2.5")]
+    [InlineData("--levels needs a whole number of levels, 1 or more", "--headless", "--autoplay", "--levels", "0")]
+    [InlineData("--soak needs a whole number of levels, 1 or more", "--soak", "-1")]
+    [InlineData("--seed needs a whole number, 0 or more", "--seed", "abc")]
+    [InlineData("--seed needs a whole number, 0 or more", "--seed", "-1")]
+    [InlineData("--after needs a number of seconds, 0 or more", "--screenshot", "/tmp/x.png", "--after", "-1")]
+    [InlineData("--fixed-dt needs a number of seconds above 0 and at most 1", "--fixed-dt", "0")]
+    [InlineData("--scene needs a scene name", "--headless", "--scene")]
+    public void A_bad_command_line_prints_the_reason_and_where_to_look_not_the_whole_help_and_exits_with_code_2(string says, params string[] args)
+    {
+        Assert.Null(AppOptions.Parse(args, out var error));
+        Assert.Equal(says, error);
+        var err = new StringWriter();
+        Assert.Equal(2, Program.Refuse(error!, err));
+        Assert.Equal($"TotToss: {says}\nRun with --help to see every option.\n", err.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal(2, Program.Main([.. args]));
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--seed", "0")]
+    [InlineData("--fixed-dt", "1")]
+    [InlineData("--autoplay", "--levels", "1")]
+    [InlineData("--soak", "1")]
+    [InlineData("--screenshot", "/tmp/x.png", "--after", "0")]
+    public void The_smallest_and_largest_values_the_messages_name_are_taken(params string[] args)
+    {
+        Assert.NotNull(AppOptions.Parse(args, out var error));
+        Assert.Null(error);
+    }
+
+    [Fact]
+    public void Every_option_the_help_lists_is_read_and_help_exits_with_code_0()
+    {
+        Assert.Contains("--setting", AppOptions.OptionNames);
+        foreach (var name in AppOptions.OptionNames)
+        {
+            AppOptions.Parse([name], out var error);
+            Assert.False(error?.StartsWith("unknown option", StringComparison.Ordinal) ?? false, name);
+            Assert.Equal(name, AppOptions.NearestOption(name));
+        }
+        Assert.Equal(0, Program.Main(["--help"]));
+    }
+
     [Fact]
     public void Values_that_merely_start_with_a_dash_are_still_values()
     {

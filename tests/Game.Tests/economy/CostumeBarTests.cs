@@ -42,6 +42,35 @@ public class CostumeBarTests
         Assert.True(gm.CostumeNoThansBtn.ActiveSelf);
     }
 
+    // The stored progress keeps the whole increase (it may pass 100); the label and the fill stop at full.
+    [Theory]
+    [InlineData(68f, 34f, 102f, "100%", 1f, true)]
+    [InlineData(99f, 33.4f, 132.4f, "100%", 1f, true)]
+    [InlineData(50f, 34f, 84f, "84%", 0.84f, false)]
+    public void The_bar_shows_at_most_full_while_the_stored_progress_keeps_the_whole_increase(
+        float stored, float increase, float kept, string label, float fill, bool claim)
+    {
+        using var level = Won(s => s.SetFloat("costumeRealValue", stored));
+        var gm = level.Gm;
+        gm.costumeIncreaseValue = increase;
+        gm.CostumeIssue();
+        for (int i = 0; i < 70; i++)
+        {
+            level.Host.RunFrames(1);
+            Assert.InRange(gm.showCostume!.FillAmount, 0f, 1f);
+            Assert.True(int.Parse(gm.CostumePercent!.Value.TrimEnd('%'), System.Globalization.CultureInfo.InvariantCulture) <= 100, gm.CostumePercent.Value);
+        }
+        Assert.Equal(label, gm.CostumePercent!.Value);
+        Assert.Equal(kept, Prefs.GetFloat("costumeRealValue"), 0.001f);
+        Assert.Equal(fill, gm.showCostume!.FillAmount, 0.001f);
+        level.Host.RunSeconds(1.3f);
+        Assert.Equal(claim, gm.costumeClaimBtn!.ActiveSelf);
+
+        // Shown again from the store (the bonus road's win panel), it still reads full at most.
+        CostumeBar.ShowProgress(gm);
+        Assert.Equal((label, fill), (gm.CostumePercent.Value, gm.showCostume.FillAmount));
+    }
+
     [Fact]
     public void A_second_run_while_the_bar_moves_does_nothing()
     {

@@ -25,12 +25,13 @@ internal sealed class ShopLevel : IDisposable
     public readonly Log.LogCapture Log;
     public GameManager Gm => GameManager.instance!;
 
-    public ShopLevel(Action<KeyValueStore>? store = null)
+    public ShopLevel(Action<KeyValueStore>? store = null, AdsSettings? ads = null)
     {
         LevelKitPrefab.Register();
         GameplayPrefabs.Register();
         Host = new HeadlessHost(World);
         World.GetSystem<GameServices>().Analytics = Analytics;
+        if (ads is not null) World.GetSystem<GameServices>().Ads = Network = new SimulatedAdNetwork(World, ads, seed: 7);
         Log = TotToss.Engine.Log.Capture();
         // The player is on the first level after the tutorial.
         Prefs.SetInt("LevelCountNew", 1);
@@ -38,6 +39,9 @@ internal sealed class ShopLevel : IDisposable
         Assert.NotNull(SceneManager.LoadSceneFromJson(Scene, "LevelA", 1));
         Host.RunFrames(2);
     }
+
+    /// <summary>The simulated ad network, when the level was given ad settings.</summary>
+    public SimulatedAdNetwork? Network { get; }
 
     public CostumeScrollManager Shop => Gm.CSM!;
 

@@ -77,6 +77,29 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_free_slot_turns_to_its_ad_look_as_soon_as_an_ad_is_ready_and_back_when_it_is_used()
+    {
+        // The SDK starts at once; the first rewarded ad takes 2 s to load, so the shop opens before it is there.
+        var ads = new TotToss.Services.AdsSettings { InitSeconds = 0, LoadLatencyMinSeconds = 2, LoadLatencyMaxSeconds = 2, FillRate = 1, RewardedSeconds = 1 };
+        using var level = new ShopLevel(s => s.SetInt("Price_Jester", 0), ads);
+        level.OpenShop();
+        var jester = level.Slot("Jester");
+        Assert.False(Rewarded.instance.IsReadyAd());
+        Assert.Equal("AdsNo", ShopLevel.Look(jester));
+
+        Assert.True(level.Host.RunUntil(() => Rewarded.instance.IsReadyAd(), 10f), "no rewarded ad loaded");
+        level.Host.RunFrames(1);
+        Assert.Equal("Ads", ShopLevel.Look(jester));
+
+        // Showing it uses it up: once it has closed, the slot has no ad to offer until the next one loads.
+        level.Click(jester.Ads!.GameObject);
+        Assert.NotNull(level.Network!.Showing);
+        Assert.False(Rewarded.instance.IsReadyAd());
+        level.Host.RunFrames(1);
+        Assert.Equal("AdsNo", ShopLevel.Look(jester));
+    }
+
+    [Fact]
     public void One_coin_short_buys_nothing()
     {
         using var level = new ShopLevel(s => s.SetInt("coin", 1749));

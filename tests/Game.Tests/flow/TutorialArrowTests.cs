@@ -3,14 +3,14 @@ using TotToss.Engine;
 
 namespace TotToss.Game.Tests.flow;
 
-/// <summary>In the shipped tutorials the player sees one guide: the tutorial's pointer arrow at her feet, turned to
+/// <summary>In the shipped tutorials the player sees one guide: the tutorial's pointer arrow just ahead of her, turned to
 /// what she is to do next, and her idle hint is that arrow beckoning rather than a second arrow of its own.</summary>
 public class TutorialArrowTests
 {
     [Theory]
     [InlineData("Tutorial")]
     [InlineData("BusTutorial")]
-    public void The_idle_hint_is_the_pointer_arrow_beckoning_at_her_feet_turned_to_the_first_child(string scene)
+    public void The_idle_hint_is_the_pointer_arrow_beckoning_ahead_of_her_turned_to_the_first_child(string scene)
     {
         TotToss.App.GameContent.Register();
         using var world = new World();
@@ -28,10 +28,11 @@ public class TutorialArrowTests
         var mother = hands.parent!;
         Assert.False(mother.Find("IdleArrow")!.GameObject.ActiveSelf);
 
-        // At her feet: the drawn arrow's middle is within a metre of her.
+        // Just ahead of her: the drawn arrow's middle is past her feet and within a few steps (further out when it
+        // points up the picture, past her head).
         var flat = (Vector3 v) => v with { Y = 0f };
         float reach = Vector3.Distance(flat(follow.body!.Position), flat(mother.Position));
-        Assert.InRange(reach, 0.5f, 1.3f);
+        Assert.InRange(reach, 0.5f, 3.5f);
 
         // Turned to the first thing to do: the child to catch.
         var target = EngineObject.FindObjectOfType<Tutorial>() is { } t ? t.pos1! : EngineObject.FindObjectOfType<Tutorial2>()!.firstChildPos!;

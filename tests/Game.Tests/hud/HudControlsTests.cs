@@ -216,6 +216,34 @@ public class HudControlsTests
         Assert.True(level.World.GetSystem<WindowControls>().GameHandlesEscape);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_the_level_has_ended_the_cheat_skip_button_goes_and_the_next_level_shows_it_again(bool won)
+    {
+        using var level = new ShippedLevel("House");
+        var gm = level.Gm;
+        level.Host.RunSeconds(4f);
+        gm.SwitchNextLevelBtn(true);
+        level.Host.RunFrames(2);
+        Assert.True(gm.nextLevel!.ActiveInHierarchy);
+
+        if (won) gm.insideCount = gm.maxCount;
+        else gm.gameTime = 0.01f;
+        level.Host.RunSeconds(4f);
+        Assert.True((won ? gm.gougePanel : gm.failPanel)!.ActiveSelf);
+        Assert.False(gm.nextLevel.ActiveInHierarchy);
+        string scene = level.World.ActiveScene.Name;
+        level.Input.Click(gm.nextLevel.GetComponent<RectTransform>()!.ScreenRect.Center);
+        level.Host.RunFrames(2);
+        Assert.Equal(scene, level.World.ActiveScene.Name);
+
+        // The switch is remembered: the next level starts with the button there.
+        Assert.NotNull(SceneManager.LoadSceneNow("Yard"));
+        level.Host.RunSeconds(1f);
+        Assert.True(GameManager.instance!.nextLevel!.ActiveInHierarchy);
+    }
+
     sealed class NoSoundDevice : IAudioOutput
     {
         public bool Open() => false;
@@ -252,6 +280,42 @@ public class HudControlsTests
             Assert.Equal("Sound: none", menu.soundLabel.Value);
         }
         finally { AudioMute.Muted = wasMuted; }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void While_a_full_screen_ad_shows_neither_Esc_nor_the_pause_button_opens_the_menu_under_it(bool interstitial)
+    {
+        var ads = new TotToss.Services.AdsSettings
+        {
+            InitSeconds = 0, LoadLatencyMinSeconds = 0.1, LoadLatencyMaxSeconds = 0.1, FillRate = 1, RewardedSeconds = 1, InterstitialSkipSeconds = 0.5,
+        };
+        using var level = new economy.ShopLevel(ads: ads);
+        var menu = Menu;
+        var network = level.Network!;
+        Assert.True(level.Host.RunUntil(() => interstitial ? Interstitial.instance.IsReady() : Rewarded.instance.IsReadyAd(), 10f), "no ad loaded");
+        if (interstitial) Interstitial.instance.ShowInterstitial();
+        else Rewarded.instance.ShowRewardedAd();
+        level.Host.RunFrames(1);
+        Assert.NotNull(network.Showing);
+
+        level.Host.Input!.TapKey(KeyCode.Escape);
+        level.Host.RunFrames(2);
+        menu.Open();    // what the pause button does
+        level.Host.RunFrames(1);
+        Assert.False(menu.IsOpen || level.World.IsMenuPaused);
+
+        // Closed, the ad leaves the game running, and Esc opens the menu again.
+        var close = network.Screens.View!.CloseButton!;
+        level.Host.RunSeconds(1.2f);
+        level.Click(close.GameObject);
+        level.Host.RunFrames(2);
+        Assert.Null(network.Showing);
+        Assert.False(level.World.IsPaused);
+        level.Host.Input!.TapKey(KeyCode.Escape);
+        level.Host.RunFrames(2);
+        Assert.True(menu.IsOpen);
     }
 
     [Fact]

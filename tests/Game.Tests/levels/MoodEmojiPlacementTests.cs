@@ -13,7 +13,7 @@ public class MoodEmojiPlacementTests(ITestOutputHelper output)
 
     /// <summary>Clear space kept between the emoji and the top of her head, in pixels of a 540 × 960 screen: enough
     /// for the nod of her walk.</summary>
-    const float HeadClearance = 4f;
+    const float HeadClearance = 6f;
 
     [Theory]
     [MemberData(nameof(LevelNames))]
@@ -73,7 +73,8 @@ public class MoodEmojiPlacementTests(ITestOutputHelper output)
     static (Vector3 Centre, float Radius) Disc(Camera cam, GameObject emoji)
     {
         var face = emoji.Transform.Find("Face")!;
-        return (face.Position, face.LossyScale.X * 0.5f);
+        var mesh = face.GetComponent<MeshFilter>()!.Mesh!;
+        return (face.Position, mesh.Bounds.Size.X * 0.5f * face.LossyScale.X);
     }
 
     // The top of her head on screen: every drawn piece on the head bone (hair, face, the worn costume's hat).

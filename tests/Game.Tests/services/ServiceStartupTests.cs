@@ -170,3 +170,70 @@ public class ServiceStartupTests
         Assert.Equal(3, System.IO.File.ReadAllLines(f.File(JsonlAutoAnalytics.FileName)).Length);
     }
 }
+
+public class AppForegroundTests
+{
+    // Each hold of the game, taken and lifted twice: only the window leaving the foreground (focus lost, minimized)
+    // and coming back is a return the two services count; the pause menu, a full-screen ad and the window's own Esc
+    // card hold the game in the foreground.
+    [Theory]
+    [InlineData("pause menu", 0)]
+    [InlineData("full-screen ad", 0)]
+    [InlineData("window Esc card", 0)]
+    [InlineData("focus lost", 2)]
+    [InlineData("minimized", 2)]
+    public void Only_the_window_leaving_the_foreground_and_coming_back_counts_as_a_return(string hold, int returns)
+    {
+        using var f = new ServicesFixture(settings: """{"social": {"initSeconds": 0.1}}""").Start();
+        var panel = new GameObject("PausePanel");
+        panel.SetActive(false);
+        var menu = new GameObject("PauseMenu").AddComponent<PauseMenu>();
+        menu.panel = panel;
+        var window = new WindowPause();
+        bool focused = true, minimized = false;
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                window.Observe(minimized, focused, pressed: false);
+                window.Apply(f.World);
+                f.Host.RunFrames(1);
+            }
+        }
+        int Records(string file)
+        {
+            f.Local.Flush();
+            return File.ReadAllLines(f.File(file)).Length;
+        }
+        Frames(30);
+        int social = Records(JsonlSocialSdk.FileName), auto = Records(JsonlAutoAnalytics.FileName);
+        Assert.Equal((1, 1), (social, auto));   // the start
+
+        for (int round = 0; round < 2; round++)
+        {
+            Hold(true);
+            Frames(3);
+            Assert.True(f.World.IsPaused, hold);
+            Hold(false);
+            Frames(3);
+            Assert.False(f.World.IsPaused, hold);
+        }
+        Assert.Equal((social + returns, auto + returns), (Records(JsonlSocialSdk.FileName), Records(JsonlAutoAnalytics.FileName)));
+
+        void Hold(bool on)
+        {
+            switch (hold)
+            {
+                case "pause menu":
+                    f.Host.Input!.TapKey(KeyCode.Escape);
+                    f.Host.RunFrames(1);
+                    Assert.Equal(on, menu.IsOpen);
+                    break;
+                case "full-screen ad": f.World.SetOverlayPaused(on); break;
+                case "window Esc card": window.TogglePlayer(); break;
+                case "focus lost": focused = !on; break;
+                case "minimized": minimized = on; break;
+            }
+        }
+    }
+}
