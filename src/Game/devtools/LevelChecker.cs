@@ -52,6 +52,7 @@ public sealed class LevelChecker
             var scene = world.ActiveScene;
             if (isLevel) LevelCheckerNeeds.Check(scene, report);
             if (isLevel) LevelCheckerPlacement.Check(scene, report);
+            if (isLevel) LevelCheckerPickups.Check(scene, report);
             LevelCheckerReferences.Check(scene, report);
             if (isLevel)
             {

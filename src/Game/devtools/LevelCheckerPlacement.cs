@@ -17,15 +17,7 @@ internal static class LevelCheckerPlacement
 
     public static void Check(Scene scene, LevelCheckerReport report)
     {
-        var floors = new List<(Vector2 Min, Vector2 Max)>();
-        foreach (var c in LevelCheckerWalk.Components<Collider>(scene))
-        {
-            if (!c.IsAlive || c.IsTrigger || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
-            var b = c.Bounds;
-            var size = b.Size;
-            if (size.X * size.Z < MinGroundArea || b.Max.Y < FloorTopMin || b.Max.Y > FloorTopMax) continue;
-            floors.Add((new Vector2(b.Min.X, b.Min.Z), new Vector2(b.Max.X, b.Max.Z)));
-        }
+        var floors = Floors(scene);
         if (floors.Count == 0)
         {
             report.Problem(scene.Name, null, "no ground to walk on (no large solid piece with its top at floor height)");
@@ -39,6 +31,26 @@ internal static class LevelCheckerPlacement
             report.Problem(scene.Name, World.PathOf(go), string.Create(CultureInfo.InvariantCulture,
                 $"{what} at ({p.X:0.#}, {p.Y:0.#}, {p.Z:0.#}) is {off:0.#} m outside the walkable area"));
         }
+    }
+
+    /// <summary>The ground she can walk on, as flat rectangles (x, z).</summary>
+    public static List<(Vector2 Min, Vector2 Max)> Floors(Scene scene)
+    {
+        var floors = new List<(Vector2 Min, Vector2 Max)>();
+        foreach (var c in LevelCheckerWalk.Components<Collider>(scene))
+        {
+            if (!c.IsAlive || c.IsTrigger || !c.Enabled || !c.GameObject.ActiveInHierarchy || !IsFloor(c.Bounds)) continue;
+            var b = c.Bounds;
+            floors.Add((new Vector2(b.Min.X, b.Min.Z), new Vector2(b.Max.X, b.Max.Z)));
+        }
+        return floors;
+    }
+
+    /// <summary>A large solid piece with its top at floor height.</summary>
+    public static bool IsFloor(Bounds b)
+    {
+        var size = b.Size;
+        return size.X * size.Z >= MinGroundArea && b.Max.Y >= FloorTopMin && b.Max.Y <= FloorTopMax;
     }
 
     static IEnumerable<(string What, GameObject Go)> Reachables(Scene scene)

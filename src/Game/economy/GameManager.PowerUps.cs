@@ -209,8 +209,14 @@ public partial class GameManager
     {
         if (gameCam is { } cam)
         {
-            Tween.Value(ZoomWideFov, ZoomNarrowFov, 1f, fov => SetGameCamFov(cam, fov)).SetTarget(this);
-            Tween.Delay(2f, () => Tween.Value(ZoomNarrowFov, ZoomWideFov, 1f, fov => SetGameCamFov(cam, fov)).SetTarget(this)).SetTarget(this);
+            // From the play camera's own lens and back to it (a wider lens left behind would change the level's
+            // picture for good); a zoom under way gives way to the new one instead of fighting it.
+            var framing = cam.GetComponent<PlayCameraFraming>();
+            float wide = framing?.RestFieldOfView ?? ZoomWideFov;
+            Tween.Kill(cam);
+            Tween.Value(wide, ZoomNarrowFov, 1f, fov => SetGameCamFov(cam, framing, fov)).SetTarget(this).SetId(cam);
+            Tween.Delay(2f, () => Tween.Value(ZoomNarrowFov, wide, 1f, fov => SetGameCamFov(cam, framing, fov)).SetTarget(this).SetId(cam))
+                .SetTarget(this).SetId(cam);
         }
         GrantStrongHand();
         Tween.Delay(0.25f, () =>
@@ -227,9 +233,11 @@ public partial class GameManager
         LogStrongHandEvents();
     }
 
-    static void SetGameCamFov(VirtualCamera cam, float fov)
+    // Never narrower than keeps all of her between the bands: the framing centres her while it zooms.
+    static void SetGameCamFov(VirtualCamera cam, PlayCameraFraming? framing, float fov)
     {
-        if (EngineObject.Alive(cam)) cam.FieldOfView = fov;
+        if (!EngineObject.Alive(cam)) return;
+        cam.FieldOfView = EngineObject.Alive(framing) ? MathF.Max(fov, framing!.NarrowestFieldOfView) : fov;
     }
 
     void GrantStrongHand()

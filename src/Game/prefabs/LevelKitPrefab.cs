@@ -152,11 +152,14 @@ public static class LevelKitPrefab
         return go;
     }
 
-    // Power-up pickups appear at these points around the mother (the group moves to her at level start).
+    // Power-up pickups appear at these points around the mother (the group moves to her at level start): ahead of
+    // her to the sides, clear of her straight way to the throw area. A scene puts the group at her start, so the
+    // first start of a fresh installation, which does not move it, finds them in the same places, and moves the
+    // points off its own props and water (`--validate` reports those that are not).
     static void SpawnPoints(GameObject root, GameManager gm)
     {
         var group = Child(root, "UpgradeSpawnPoses");
-        Vector3[] points = [new(3.5f, 0f, 4f), new(-3.5f, 0f, 4f), new(0f, 0f, 6.5f)];
+        Vector3[] points = [new(-3f, 0f, 3f), new(3f, 0f, 3f), new(-4.5f, 0f, 1f)];
         for (int i = 0; i < points.Length; i++) Child(group, "SpawnPoint" + (i + 1)).Transform.LocalPosition = points[i];
         gm.upgradeSpawnPoses = group;
     }

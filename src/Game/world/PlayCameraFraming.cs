@@ -30,8 +30,34 @@ public sealed class PlayCameraFraming : Behaviour
     readonly GoalFraming.Target[] _targets = new GoalFraming.Target[6];
     VirtualCamera? _cam;
     Vector3 _followOffset, _lookAtOffset, _framedOffset;
-    float _weight;
+    float _weight, _restFieldOfView;
     bool _ready, _low;
+
+    /// <summary>The level's own lens, which a zoom starts from and comes back to.</summary>
+    public float RestFieldOfView => _ready ? _restFieldOfView : _cam?.FieldOfView ?? GetComponent<VirtualCamera>()?.FieldOfView ?? 60f;
+
+    /// <summary>The narrowest lens that still shows all of her, grown or not, in her room with some to spare,
+    /// from where the camera is now (her height, not the level, sets how far a zoom may go).</summary>
+    public float NarrowestFieldOfView
+    {
+        get
+        {
+            if (_cam is null || !EngineObject.Alive(_cam.Follow)) return 1f;
+            var her = _cam.Follow!;
+            float height = HerHeight(her);
+            float distance = Vector3.Distance(_cam.Transform.Position, her.Position + Vector3.UnitY * (height * 0.5f));
+            float room = ZoomTop - ZoomBottom;
+            return 2f * MathF.Atan(height * ZoomRoom / (2f * MathF.Max(distance, 0.1f) * room)) * MathUtil.Rad2Deg;
+        }
+    }
+
+    /// <summary>Her height on screen, for the narrowest lens: room for the arms of the flex above her head.</summary>
+    const float ZoomRoom = 1.1f;
+
+    /// <summary>Her room while zoomed (screen fractions): from just above the banner, where the free middle of the
+    /// bottom band lies between the shop button and the joystick, to just under the top band.</summary>
+    float ZoomBottom => HudLayout.BannerHeight / HudLayout.CanvasHeight + Margin;
+    float ZoomTop => HudLayout.PlayAreaTop - Margin;
 
     protected override void Start()
     {
@@ -40,7 +66,15 @@ public sealed class PlayCameraFraming : Behaviour
         _followOffset = _cam.FollowOffset;
         _lookAtOffset = _cam.LookAtOffset;
         _framedOffset = _followOffset;
+        _restFieldOfView = _cam.FieldOfView;
         _ready = true;
+    }
+
+    // Her drawn height, grown or not; the usual figure when she has no body to measure.
+    static float HerHeight(Transform her)
+    {
+        var body = her.GameObject.GetComponent<NonRagdollCharacter>()?.body;
+        return EngineObject.Alive(body) ? MathF.Max(body!.Bounds.Max.Y - her.Position.Y, 0.5f) : Height;
     }
 
     protected override void LateUpdate()
@@ -69,7 +103,38 @@ public sealed class PlayCameraFraming : Behaviour
         // Slide the aim point with the camera, so its bearing stays the same.
         _cam.FollowOffset = follow;
         _cam.LookAtOffset = _lookAtOffset + (follow - _followOffset);
+        AimAtHerWhileZoomed(_cam.Follow!);
     }
+
+    /// <summary>A narrower lens than the level's (the strong hand's zoom) turns the camera onto her rather than ahead
+    /// of her, in step with the zoom, so it closes in on all of her and never on the ground ahead with her cut off
+    /// below: her middle moves from where the level frames it to the middle of her room, in proportion to the zoom,
+    /// so every part of her stays between where the level frames it and where the deepest zoom does.</summary>
+    void AimAtHerWhileZoomed(Transform her)
+    {
+        float fov = _cam!.FieldOfView;
+        if (fov >= _restFieldOfView - 0.01f) return;
+        float restTan = HalfTan(_restFieldOfView), tan = HalfTan(fov);
+        float deepest = HalfTan(MathF.Min(MathF.Max(GameManager.ZoomNarrowFov, NarrowestFieldOfView), fov));
+        float zoom = restTan / tan, full = restTan / deepest;
+        float share = full > 1.0001f ? Math.Clamp((zoom - 1f) / (full - 1f), 0f, 1f) : 1f;
+
+        var middle = her.Position + Vector3.UnitY * (HerHeight(her) * 0.5f);
+        var camera = _cam.Transform.Position;
+        var view = middle - camera;
+        if (view.LengthSquared() < 1e-6f) return;
+        var ahead = her.Position + _cam.LookAtOffset;
+        var levelAim = MathUtil.LookRotation(ahead - camera, Vector3.UnitY);
+        var local = Vector3.Transform(view, Quaternion.Inverse(levelAim));
+        float framed = local.Z > 0.01f ? 0.5f + 0.5f * local.Y / (local.Z * restTan) : 0.5f;
+        float centre = (ZoomBottom + ZoomTop) * 0.5f;
+        float wanted = framed + (centre - framed) * share;
+        var up = Vector3.Transform(Vector3.UnitY, MathUtil.LookRotation(view, Vector3.UnitY));
+        var aim = middle - up * ((wanted - 0.5f) * 2f * tan * view.Length());
+        _cam.LookAtOffset = aim - her.Position;
+    }
+
+    static float HalfTan(float fieldOfView) => MathF.Tan(fieldOfView * 0.5f * MathUtil.Deg2Rad);
 
     /// <summary>Half her width, for the corners of her that must stay in her room.</summary>
     const float HalfWidth = 0.3f, Height = 1.7f;
@@ -92,12 +157,12 @@ public sealed class PlayCameraFraming : Behaviour
         Room(her, side, HudLayout.ControlsGapLeft + Margin * 0.5f, HudLayout.ControlsGapRight - Margin * 0.5f,
             HudLayout.BannerHeight / HudLayout.CanvasHeight + Margin, top);
         // Too far for all: she comes first, the goal as near the top band as she allows.
-        var low = GoalFraming.Solve(start, rotation, _cam!.FieldOfView, aspect, _targets, MaxBackOff, mustKeep: 4);
-        float lowMiss = GoalFraming.Miss(low, rotation, _cam.FieldOfView, aspect, _targets);
+        var low = GoalFraming.Solve(start, rotation, _restFieldOfView, aspect, _targets, MaxBackOff, mustKeep: 4);
+        float lowMiss = GoalFraming.Miss(low, rotation, _restFieldOfView, aspect, _targets);
 
         Room(her, side, HerSideMargin, 1f - HerSideMargin, bottom, top);
-        var high = GoalFraming.Solve(start, rotation, _cam.FieldOfView, aspect, _targets, MaxBackOff, mustKeep: 4);
-        float highMiss = GoalFraming.Miss(high, rotation, _cam.FieldOfView, aspect, _targets);
+        var high = GoalFraming.Solve(start, rotation, _restFieldOfView, aspect, _targets, MaxBackOff, mustKeep: 4);
+        float highMiss = GoalFraming.Miss(high, rotation, _restFieldOfView, aspect, _targets);
 
         const float clearlyBetter = 0.03f;
         if (_low ? highMiss < lowMiss - clearlyBetter : lowMiss < highMiss - clearlyBetter) _low = !_low;

@@ -7,11 +7,12 @@ namespace TotToss.Game.Tests.autoplay;
 /// along the lawn for a long time: it must fetch them rather than wait for them to settle.</summary>
 public class SpreadOutLevelTests
 {
+    // The seed is one whose run takes the magnet (in others the bot stands on a pickup before any ad has loaded).
     [Fact]
     public void The_bot_wins_the_park_with_the_magnet_dragging_children_about()
     {
         var data = Directory.CreateTempSubdirectory("tt-park").FullName;
-        var options = AppOptions.Parse(["--headless", "--scene", "Park", "--data-dir", data, "--seed", "3"], out var error)!;
+        var options = AppOptions.Parse(["--headless", "--scene", "Park", "--data-dir", data, "--seed", "4"], out var error)!;
         Assert.Null(error);
         using var session = GameSession.Open(options, out error);
         Assert.NotNull(session);
