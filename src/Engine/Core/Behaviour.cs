@@ -36,8 +36,8 @@ public abstract class Behaviour : Component
     /// <summary>Immediate-mode debug pass, once per frame after LateUpdate.</summary>
     protected internal virtual void OnGUI() { }
 
-    /// <summary>The app went to the background (true) or came back (false): its window minimized or without focus.
-    /// The game's own holds (its pause menu, a full-screen ad) send no notice.</summary>
+    /// <summary>The app left the foreground (true) or came back (false): its window minimized, without focus or
+    /// paused by the host's Esc card, or a full-screen ad covering it. The game's own pause menu sends no notice.</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
 
     // Contact reactions: delivered to behaviours on the collider's own object and on its body's object.

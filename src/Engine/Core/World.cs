@@ -32,11 +32,12 @@ public sealed partial class World : IDisposable
     /// full-screen overlay that covers it (an advertisement) or by the game's pause menu.</summary>
     public bool IsPaused { get; private set; }
 
-    /// <summary>True while the app is in the background (its window minimized or without focus): the one hold that
-    /// behaviours get the application-pause notice for.</summary>
+    /// <summary>True while the app is out of the foreground: its window minimized, without focus or paused by the
+    /// host's Esc card, or a full-screen ad covering it. Behaviours get the application-pause notice for these
+    /// holds, not for the game's own pause menu.</summary>
     public bool IsApplicationPaused { get; private set; }
 
-    bool _hostHeld, _overlayPaused, _menuPaused;
+    bool _hostAway, _hostHeld, _overlayPaused, _menuPaused;
 
     /// <summary>True while the game's own pause menu holds the game.</summary>
     public bool IsMenuPaused => _menuPaused;
@@ -167,16 +168,12 @@ public sealed partial class World : IDisposable
     public void SetPaused(bool paused)
     {
         // Hosts call this every frame: unchanged, it costs nothing.
-        if (IsApplicationPaused != paused)
-        {
-            IsApplicationPaused = paused;
-            NotifyApplicationPause(paused);
-        }
+        _hostAway = paused;
         ApplyPause();
     }
 
-    /// <summary>Holds the game while the host shows its own pause card (Esc in a game with no pause menu): clocks
-    /// stop, but the app has not left the foreground, so no notice goes out.</summary>
+    /// <summary>Holds the game while the host shows its own pause card (Esc in a game with no pause menu): the window
+    /// is paused, so behaviours get the application-pause notice as when it loses focus.</summary>
     public void SetHostHeld(bool held)
     {
         _hostHeld = held;
@@ -184,8 +181,8 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>Holds the game paused while something covers the whole screen and runs on its own (an
-    /// advertisement): stopped clocks as with a host pause, kept apart from it so the host's every-frame report does
-    /// not lift it. The app stays in the foreground: no notice.</summary>
+    /// advertisement), kept apart from the host's pause so its every-frame report does not lift it. A full-screen ad
+    /// takes the app out of the foreground as on a phone, so behaviours get the application-pause notice.</summary>
     public void SetOverlayPaused(bool paused)
     {
         _overlayPaused = paused;
@@ -193,7 +190,7 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>Holds the game paused behind its own pause menu: frames go on (the menu takes clicks and keys)
-    /// while no clock counts, as with a host pause. The app stays in the foreground: no notice.</summary>
+    /// while no clock counts. The app stays in the foreground: no notice.</summary>
     public void SetMenuPaused(bool paused)
     {
         _menuPaused = paused;
@@ -202,7 +199,13 @@ public sealed partial class World : IDisposable
 
     void ApplyPause()
     {
-        bool paused = IsApplicationPaused || _hostHeld || _overlayPaused || _menuPaused;
+        bool away = _hostAway || _hostHeld || _overlayPaused;
+        if (IsApplicationPaused != away)
+        {
+            IsApplicationPaused = away;
+            NotifyApplicationPause(away);
+        }
+        bool paused = away || _menuPaused;
         if (IsPaused == paused) return;
         IsPaused = paused;
         MakeCurrent();

@@ -63,6 +63,7 @@ public static class LevelKitPrefab
         LevelHud.Build(canvasObject.Transform, gm);
         // Under the end screens: the arrow keeps its last look once the children are gone, and the cards cover it.
         GuideArrowHud.Build(canvasObject.Transform);
+        ChildPointersHud.Build(canvasObject.Transform, gm);
         LevelEndScreens.Build(canvasObject.Transform, gm);
         return root;
     }

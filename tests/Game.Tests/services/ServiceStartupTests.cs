@@ -173,16 +173,16 @@ public class ServiceStartupTests
 
 public class AppForegroundTests
 {
-    // Each hold of the game, taken and lifted twice: only the window leaving the foreground (focus lost, minimized)
-    // and coming back is a return the two services count; the pause menu, a full-screen ad and the window's own Esc
-    // card hold the game in the foreground.
+    // Each hold of the game, taken and lifted twice: the window leaving the foreground (focus lost, minimized, its
+    // own Esc card) or a full-screen ad covering it, and coming back, is a return the two services count; the game's
+    // own pause menu holds it in the foreground.
     [Theory]
     [InlineData("pause menu", 0)]
-    [InlineData("full-screen ad", 0)]
-    [InlineData("window Esc card", 0)]
+    [InlineData("full-screen ad", 2)]
+    [InlineData("window Esc card", 2)]
     [InlineData("focus lost", 2)]
     [InlineData("minimized", 2)]
-    public void Only_the_window_leaving_the_foreground_and_coming_back_counts_as_a_return(string hold, int returns)
+    public void Leaving_the_foreground_and_coming_back_counts_as_a_return_and_the_pause_menu_does_not(string hold, int returns)
     {
         using var f = new ServicesFixture(settings: """{"social": {"initSeconds": 0.1}}""").Start();
         var panel = new GameObject("PausePanel");
