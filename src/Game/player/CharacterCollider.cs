@@ -236,6 +236,9 @@ public sealed partial class CharacterCollider : Behaviour
         SetFill(currentPopUp!.GetComponent<T>(), standTimer * 0.5f);
         if (standTimer > PickupStandSeconds && !gm!.RvAdCalled)
         {
+            // With no ad loaded the offer would show nothing, yet use the pickup up and block every other pickup
+            // of the level: the full ring waits under her until an ad is ready.
+            if (!Rewarded.instance.IsReadyAd()) return;
             standTimer = 0f;
             gm.RvAdCalled = true;
             gm.rvReward = reward;
@@ -249,9 +252,8 @@ public sealed partial class CharacterCollider : Behaviour
         }
     }
 
-    /// <summary>Shows the pickup's rewarded ad on the current unit; the reward dispatch pays the pending
-    /// <see cref="GameManager.rvReward"/> when the viewer earns it. With no ad ready nothing shows and the offer
-    /// stays pending.</summary>
+    /// <summary>Shows the pickup's rewarded ad on the current unit (one is ready); the reward dispatch pays the
+    /// pending <see cref="GameManager.rvReward"/> when the viewer earns it.</summary>
     static void ShowRewardedAd() => Rewarded.instance.ShowRewardedAd();
 
     static void SetFill(Behaviour? pickup, float amount)

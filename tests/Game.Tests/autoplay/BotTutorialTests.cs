@@ -10,6 +10,7 @@ public class BotTutorialTests
 
         /// <summary>How far the first child's hip was from the first bus when the last two were taken.</summary>
         public float RideGap = float.NaN;
+        public System.Numerics.Vector3 RideSpot = new(float.NaN);
 
         /// <summary>The lesson step at which the strong hand is granted, as its pickup's ad would (-1: never).</summary>
         public int ClaimStrongHandAt = -1;
@@ -26,7 +27,10 @@ public class BotTutorialTests
             {
                 Seen.Add(lesson.state);
                 if (lesson.state == 3 && lesson.firstChild?.GetComponent<Student>()?.rig is { } hip && lesson.bus is { } bus)
+                {
                     RideGap = System.Numerics.Vector3.Distance(hip.Transform.Position, bus.Position);
+                    RideSpot = bus.InverseTransformPoint(hip.Transform.Position);
+                }
             }
         }
     }
@@ -49,7 +53,10 @@ public class BotTutorialTests
         // (The run goes on into the next level, which may start another lesson.)
         Assert.Equal([0, 1, 2, 3, 4], states.Seen.Take(5));
         Assert.Equal(0, result.Interstitials);
-        Assert.True(states.RideGap < 3f, $"the first child was {states.RideGap} from the bus that took it away");
+        // It rides inside the cabin of the bus that took it away (wherever the push left it in there).
+        var spot = states.RideSpot;
+        Assert.True(MathF.Abs(spot.X) < BusPrefab.Width / 2f && MathF.Abs(spot.Z) < BusPrefab.Length / 2f && spot.Y > 0f && spot.Y < BusPrefab.RoofY,
+            $"the first child was at {spot} in the frame of the bus that took it away, {states.RideGap} from it");
         Assert.Empty(log.Errors);
     }
 

@@ -53,12 +53,23 @@ public class HintAndPickupTests
         return go;
     }
 
+    // An ad network that fills every request a tenth of a second after it is made.
+    static TotToss.Services.SimulatedAdNetwork AdsThatFill(GameplayFixture f)
+    {
+        var settings = new TotToss.Services.AdsSettings { InitSeconds = 0, LoadLatencyMinSeconds = 0.1, LoadLatencyMaxSeconds = 0.1, FillRate = 1 };
+        var network = new TotToss.Services.SimulatedAdNetwork(f.World, settings, seed: 7);
+        f.World.GetSystem<TotToss.Services.GameServices>().Ads = network;
+        network.InitializeSdk();
+        return network;
+    }
+
     [Fact]
     public void Standing_two_seconds_on_a_pickup_fills_it_and_offers_its_ad_once()
     {
         using var f = new GameplayFixture();
+        AdsThatFill(f);
         var mother = f.SpawnMother(Vector3.Zero);
-        f.Frames(2);
+        Assert.True(f.RunUntil(() => Rewarded.instance.IsReadyAd(), 12f), "no ad loaded");
         var pickup = Pickup<SpeedUp>(f, mother.cc!.Transform.Position, out var fill);
         f.Seconds(1f);
         Assert.True(mother.cc.inSpeed);
@@ -73,6 +84,27 @@ public class HintAndPickupTests
         var click = Assert.Single(f.Analytics.Named("rv_button_click"));
         Assert.Equal(["Level_id", "screen_name", "RV_booster_type"], click.Parameters.Select(p => p.Name));
         Assert.Equal(("in_game", "speed"), (click.Text("screen_name"), click.Text("RV_booster_type")));
+    }
+
+    [Fact]
+    public void With_no_ad_loaded_a_full_pickup_waits_under_her_and_offers_once_one_is_ready()
+    {
+        using var f = new GameplayFixture();
+        var mother = f.SpawnMother(Vector3.Zero);
+        f.Frames(2);
+        var pickup = Pickup<Magnet>(f, mother.cc!.Transform.Position, out var fill);
+        f.Seconds(3f);
+        // Nothing could be shown: the pickup is not used up and no offer is left pending to block the others.
+        Assert.True(pickup.ActiveSelf);
+        Assert.True(fill.FillAmount >= 1f);
+        Assert.False(f.Gm.RvAdCalled);
+        Assert.Empty(f.Analytics.Named("rv_button_click"));
+
+        AdsThatFill(f);
+        Assert.True(f.RunUntil(() => f.Gm.RvAdCalled, 12f), "no offer once an ad was loaded");
+        Assert.Equal(RvReward.magnetReward, f.Gm.rvReward);
+        Assert.False(pickup.ActiveSelf);
+        Assert.Single(f.Analytics.Named("rv_button_click"));
     }
 
     [Fact]
