@@ -1,5 +1,6 @@
 using System.Numerics;
 using TotToss.Engine;
+using TotToss.Game.Tests.level;
 
 namespace TotToss.Game.Tests.flow;
 
@@ -32,7 +33,7 @@ public class BusTutorialPadTests
         Assert.Equal((1, 1), (hands.right, lesson.state));
         Assert.True(lesson.throwArea!.ActiveInHierarchy, "the pad shows once she holds the child");
 
-        var (min, max) = DrawnPad(lesson.throwArea);
+        var (min, max) = DrawnThrowPad.Bounds(lesson.throwArea);
         float againstBus = BusLeftSide() - mother.GetComponent<CapsuleCollider>()!.Radius * mother.Transform.LossyScale.X - 0.02f;
         float x = MathF.Min(min.X + alongX * (max.X - min.X), againstBus);
         var spot = new Vector3(x, mother.Transform.Position.Y, min.Z + alongZ * (max.Z - min.Z));
@@ -45,21 +46,6 @@ public class BusTutorialPadTests
         Assert.Empty(log.Errors);
     }
 
-    // The drawn pad's ground rectangle in the world: its marking's corners.
-    static (Vector3 Min, Vector3 Max) DrawnPad(GameObject pad)
-    {
-        var marking = pad.Transform.Find("Marking")!;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var cx in new[] { -0.5f, 0.5f })
-        foreach (var cz in new[] { -0.5f, 0.5f })
-        {
-            var corner = marking.TransformPoint(new Vector3(cx, 0f, cz));
-            min = Vector3.Min(min, corner);
-            max = Vector3.Max(max, corner);
-        }
-        return (min, max);
-    }
 
     static float BusLeftSide() => GameObject.Find("Bus")!.Transform.Position.X - BusPrefab.Width * 0.5f;
 }

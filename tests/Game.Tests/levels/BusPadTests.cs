@@ -48,7 +48,7 @@ public class BusPadTests
         level.Host.RunSeconds(0.1f);
         Assert.Equal(1, hands.right + hands.left);
 
-        var (min, max) = DrawnPad(GameObject.FindGameObjectsWithTag(CharacterCollider.ThrowAreaTag).Single());
+        var (min, max) = DrawnThrowPad.Bounds(GameObject.FindGameObjectsWithTag(CharacterCollider.ThrowAreaTag).Single());
         mother.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY);
         var handsCenter = hands.Transform.TransformPoint(hands.GetComponent<BoxCollider>()!.Center);
         var offset = handsCenter - mother.Transform.Position;
@@ -69,21 +69,5 @@ public class BusPadTests
         level.Host.RunSeconds(2.5f);
         Assert.True(gm.insideCount == 1, $"{where}: the thrown child did not land in the bus");
         Assert.Empty(log.Errors);
-    }
-
-    // The drawn pad's ground rectangle in the world: its marking's corners.
-    static (Vector3 Min, Vector3 Max) DrawnPad(GameObject pad)
-    {
-        var marking = pad.Transform.Find("Marking")!;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var cx in new[] { -0.5f, 0.5f })
-        foreach (var cz in new[] { -0.5f, 0.5f })
-        {
-            var corner = marking.TransformPoint(new Vector3(cx, 0f, cz));
-            min = Vector3.Min(min, corner);
-            max = Vector3.Max(max, corner);
-        }
-        return (min, max);
     }
 }

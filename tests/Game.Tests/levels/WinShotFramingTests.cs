@@ -14,14 +14,7 @@ public class WinShotFramingTests
     public void Mother_goal_and_children_show_above_the_end_card_while_the_gauge_shows(string scene)
     {
         using var world = new World();
-        TotToss.App.GameContent.Register();
-        var host = new HeadlessHost(world);
-        Assert.NotNull(SceneManager.LoadSceneNow(scene));
-        var bot = new AutoplayBot(world);
-        world.GetSystem<InputSystem>().Source = bot;
-        var gm = GameManager.instance!;
-        for (int frame = 0; frame < 150 * 60 && gm.gougePanel is { ActiveSelf: false }; frame++) world.Frame(host.FrameTime);
-        Assert.True(gm.gougePanel!.ActiveSelf, "the gauge never showed");
+        var (host, gm) = PlayToTheGauge(world, scene);
         Framed(gm, "when the gauge comes");
         // The bus drives off meanwhile: it stays in view up the road until the refusal shows too.
         for (int frame = 0; frame < 10 * 60 && gm.gougeNoThanks is { ActiveSelf: false }; frame++) world.Frame(host.FrameTime);
@@ -39,14 +32,7 @@ public class WinShotFramingTests
     public void The_leaving_bus_stays_big_beside_her_while_the_end_card_is_up(string scene)
     {
         using var world = new World();
-        TotToss.App.GameContent.Register();
-        var host = new HeadlessHost(world);
-        Assert.NotNull(SceneManager.LoadSceneNow(scene));
-        var bot = new AutoplayBot(world);
-        world.GetSystem<InputSystem>().Source = bot;
-        var gm = GameManager.instance!;
-        for (int frame = 0; frame < 150 * 60 && gm.gougePanel is { ActiveSelf: false }; frame++) world.Frame(host.FrameTime);
-        Assert.True(gm.gougePanel!.ActiveSelf, "the gauge never showed");
+        var (host, gm) = PlayToTheGauge(world, scene);
         float herAtGauge = Tall(gm.mama!.Position, WinCameraFraming.HerHeight);
         for (int frame = 0; frame < 10 * 60 && gm.gougeNoThanks is { ActiveSelf: false }; frame++) world.Frame(host.FrameTime);
         Assert.True(gm.gougeNoThanks!.ActiveSelf, "the refusal never showed");
@@ -58,6 +44,19 @@ public class WinShotFramingTests
         float her = Tall(mother, WinCameraFraming.HerHeight), busTall = Tall(bus.Position, BusPrefab.RoofY + 0.2f);
         Assert.True(busTall >= 0.6f * her, $"the bus is {busTall:0} px tall beside her {her:0} px");
         Assert.True(her >= 0.9f * herAtGauge, $"she shrank from {herAtGauge:0} px to {her:0} px");
+    }
+
+    // The bot plays the level until the coin gauge of its win shows.
+    static (HeadlessHost Host, GameManager Gm) PlayToTheGauge(World world, string scene)
+    {
+        TotToss.App.GameContent.Register();
+        var host = new HeadlessHost(world);
+        Assert.NotNull(SceneManager.LoadSceneNow(scene));
+        world.GetSystem<InputSystem>().Source = new AutoplayBot(world);
+        var gm = GameManager.instance!;
+        for (int frame = 0; frame < 150 * 60 && gm.gougePanel is { ActiveSelf: false }; frame++) world.Frame(host.FrameTime);
+        Assert.True(gm.gougePanel!.ActiveSelf, "the gauge never showed");
+        return (host, gm);
     }
 
     // How tall something standing at a point looks on a 960 px high screen.
