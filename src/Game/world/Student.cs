@@ -44,6 +44,7 @@ public sealed class Student : Behaviour
 
     readonly List<Rigidbody> _bodies = new();
     Animator? _animator;
+    Hip? _hip;
 
     /// <summary>Index of the waypoint being walked to.</summary>
     public int WaypointIndex => goToInteger;
@@ -78,6 +79,10 @@ public sealed class Student : Behaviour
     {
         var hands = character;
         if (gm is null || !gm.magnet || state == 2 || hands is null || !EngineObject.Alive(hands) || rig is null) return;
+        // A child already in the goal stays there: dragged back out, it was pushed through the goal's walls and
+        // flung off the level (in space, off the moon).
+        _hip ??= rig.GetComponent<Hip>();
+        if (_hip is { inside: true }) return;
         int capacity = hands.maxChildCount;
         if (!(hands.left < capacity || hands.right < capacity)) return;
         var target = hands.Transform.Position;

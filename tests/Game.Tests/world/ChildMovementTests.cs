@@ -86,6 +86,22 @@ public class ChildMovementTests
     }
 
     [Fact]
+    public void The_magnet_never_pulls_a_child_out_of_the_goal()
+    {
+        using var f = new GameplayFixture();
+        var mother = f.SpawnMother(Vector3.Zero);
+        f.Frames(2);
+        f.Gm.magnet = true;
+        var hands = mother.cc!.Transform.Position;
+        var inGoal = f.SimpleChild(hands + new Vector3(3f, -0.3f, 0f), "InGoal");
+        inGoal.rig!.GetComponent<Hip>()!.inside = true;
+        var start = inGoal.rig.Transform.Position;
+        f.Seconds(1f);
+        Assert.True(inGoal.GetComponent<Animator>()!.Enabled);
+        Assert.Equal(0f, Vector3.Distance(inGoal.rig.Transform.Position, start), 0.01f);
+    }
+
+    [Fact]
     public void The_magnet_leaves_children_alone_when_both_hands_are_full_and_never_pulls_one_taken_before()
     {
         using var f = new GameplayFixture();
