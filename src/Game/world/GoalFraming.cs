@@ -28,14 +28,12 @@ public static class GoalFraming
     /// <paramref name="camera"/>; 0 when all are in.</summary>
     public static float Miss(Vector3 camera, Quaternion rotation, float fieldOfView, float aspect, ReadOnlySpan<Target> targets)
     {
-        float tanY = MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f), tanX = tanY * aspect;
+        float tanY = HalfTan(fieldOfView), tanX = tanY * aspect;
         var inverse = Quaternion.Inverse(rotation);
         float worst = 0f;
         foreach (var t in targets)
         {
-            var local = Vector3.Transform(t.Point - camera, inverse);
-            float depth = MathF.Max(local.Z, 0.5f);
-            float x = 0.5f + 0.5f * local.X / (depth * tanX), y = 0.5f + 0.5f * local.Y / (depth * tanY);
+            var (x, y) = OnScreen(t.Point - camera, inverse, tanX, tanY, out _);
             worst = MathF.Max(worst, MathF.Max(MathF.Max(t.Left - x, x - t.Right), MathF.Max(t.Bottom - y, y - t.Top)));
         }
         return worst;
@@ -52,7 +50,7 @@ public static class GoalFraming
         if (ahead.LengthSquared() < 1e-6f) ahead = new Vector3(up.X, 0f, up.Z);
         ahead = Vector3.Normalize(ahead);
         var side = Vector3.Normalize(new Vector3(right.X, 0f, right.Z));
-        float tanY = MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f), tanX = tanY * aspect;
+        float tanY = HalfTan(fieldOfView), tanX = tanY * aspect;
         float aheadUp = Vector3.Dot(ahead, up);
         var inverse = Quaternion.Inverse(rotation);
 
@@ -65,10 +63,8 @@ public static class GoalFraming
             float depthSum = 0f;
             foreach (var t in targets)
             {
-                var local = Vector3.Transform(t.Point - camera, inverse);
-                float depth = MathF.Max(local.Z, 0.5f);
+                var (x, y) = OnScreen(t.Point - camera, inverse, tanX, tanY, out float depth);
                 depthSum += depth;
-                float x = 0.5f + 0.5f * local.X / (depth * tanX), y = 0.5f + 0.5f * local.Y / (depth * tanY);
                 pastLeft = MathF.Max(pastLeft, t.Left - x);
                 pastRight = MathF.Max(pastRight, x - t.Right);
                 pastBottom = MathF.Max(pastBottom, t.Bottom - y);
@@ -95,5 +91,17 @@ public static class GoalFraming
             if (MathF.Abs(aheadUp) > 1e-3f) camera -= ahead * (shiftY * 2f * depthMean * tanY / aheadUp);
         }
         return camera;
+    }
+
+    /// <summary>The tangent of half the lens's angle (degrees): how far up the picture's edge is per unit ahead.</summary>
+    public static float HalfTan(float fieldOfView) => MathF.Tan(fieldOfView * 0.5f * MathUtil.Deg2Rad);
+
+    // Where a point (given from the camera) falls in the picture, in screen fractions from the bottom-left; a point
+    // at or behind the camera counts as half a metre ahead.
+    static (float X, float Y) OnScreen(Vector3 fromCamera, Quaternion inverse, float tanX, float tanY, out float depth)
+    {
+        var local = Vector3.Transform(fromCamera, inverse);
+        depth = MathF.Max(local.Z, 0.5f);
+        return (0.5f + 0.5f * local.X / (depth * tanX), 0.5f + 0.5f * local.Y / (depth * tanY));
     }
 }
