@@ -92,13 +92,14 @@ public sealed class PlayCameraFraming : Behaviour
             : carrying ? 1f - SmoothStep(CarryingNearDistance, CarryingFarDistance, distance)
             : 1f - SmoothStep(NearDistance, FarDistance, distance);
         // Eased in time too, so a pad appearing or going, or a catch, never jerks the picture.
-        _weight += (wanted - _weight) * (1f - MathF.Exp(-Time.DeltaTime / 0.35f));
+        float ease = 1f - MathF.Exp(-Time.DeltaTime / 0.35f);
+        _weight += (wanted - _weight) * ease;
 
         var wantedOffset = _followOffset;
         if (area is not null && goal is not null && _weight > 1e-3f)
             wantedOffset = Framed(her, goal.Position, area.Position) - her;
         // Eased like the weight, so a change of her room (below) glides rather than jumps.
-        _framedOffset += (wantedOffset - _framedOffset) * (1f - MathF.Exp(-Time.DeltaTime / 0.35f));
+        _framedOffset += (wantedOffset - _framedOffset) * ease;
         var follow = Vector3.Lerp(_followOffset, _framedOffset, _weight);
         // Slide the aim point with the camera, so its bearing stays the same.
         _cam.FollowOffset = follow;
@@ -114,8 +115,8 @@ public sealed class PlayCameraFraming : Behaviour
     {
         float fov = _cam!.FieldOfView;
         if (fov >= _restFieldOfView - 0.01f) return;
-        float restTan = HalfTan(_restFieldOfView), tan = HalfTan(fov);
-        float deepest = HalfTan(MathF.Min(MathF.Max(GameManager.ZoomNarrowFov, NarrowestFieldOfView), fov));
+        float restTan = GoalFraming.HalfTan(_restFieldOfView), tan = GoalFraming.HalfTan(fov);
+        float deepest = GoalFraming.HalfTan(MathF.Min(MathF.Max(GameManager.ZoomNarrowFov, NarrowestFieldOfView), fov));
         float zoom = restTan / tan, full = restTan / deepest;
         float share = full > 1.0001f ? Math.Clamp((zoom - 1f) / (full - 1f), 0f, 1f) : 1f;
 
@@ -133,8 +134,6 @@ public sealed class PlayCameraFraming : Behaviour
         var aim = middle - up * ((wanted - 0.5f) * 2f * tan * view.Length());
         _cam.LookAtOffset = aim - her.Position;
     }
-
-    static float HalfTan(float fieldOfView) => MathF.Tan(fieldOfView * 0.5f * MathUtil.Deg2Rad);
 
     /// <summary>Half her width, for the corners of her that must stay in her room.</summary>
     const float HalfWidth = 0.3f, Height = 1.7f;

@@ -24,7 +24,7 @@ public sealed class WinCameraFraming : Behaviour
     VirtualCamera? _cam;
     Transform? _bus;
     Vector3 _followOffset, _lookAtOffset;
-    float _fieldOfView, _feetOnScreen, _dolly = 1f;
+    float _fieldOfView, _feetOnScreen, _dolly = 1f, _furthest;
     readonly List<(Transform Part, Vector3 Local)> _confetti = new();
     RenderEnvironment? _haze;
     float _fogStart, _fogEnd;
@@ -49,11 +49,13 @@ public sealed class WinCameraFraming : Behaviour
         _followOffset = _cam.FollowOffset;
         _lookAtOffset = _cam.LookAtOffset;
         _fieldOfView = _cam.FieldOfView;
+        // The lens for a step back depends only on the level's framing, never on where she stands: measured once.
+        _furthest = FurthestForLens(her);
         // Where her feet are in the level's own picture: she is kept there.
         var camera = her + _followOffset;
         var rotation = MathUtil.LookRotation(her + _lookAtOffset - camera, Vector3.UnitY);
         var local = Vector3.Transform(her - camera, Quaternion.Inverse(rotation));
-        _feetOnScreen = 0.5f + 0.5f * local.Y / (MathF.Max(local.Z, 0.1f) * HalfTan(_fieldOfView));
+        _feetOnScreen = 0.5f + 0.5f * local.Y / (MathF.Max(local.Z, 0.1f) * GoalFraming.HalfTan(_fieldOfView));
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var part = Transform.GetChild(i);
@@ -80,7 +82,7 @@ public sealed class WinCameraFraming : Behaviour
         ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.UnitZ;
         float along = MathF.Max(Vector3.Dot(her - camera, ahead), 0.1f);
         float feetDown = MathF.Atan2(camera.Y - her.Y, along);
-        float pitch = feetDown - MathF.Atan((0.5f - _feetOnScreen) * 2f * HalfTan(fieldOfView));
+        float pitch = feetDown - MathF.Atan((0.5f - _feetOnScreen) * 2f * GoalFraming.HalfTan(fieldOfView));
         var view = ahead * MathF.Cos(pitch) - Vector3.UnitY * MathF.Sin(pitch);
         var lookAt = camera + view * along - her;
         // Eased in over the first small step back, so the hand-over from the level's framing does not jump.
@@ -88,7 +90,7 @@ public sealed class WinCameraFraming : Behaviour
         _cam.FollowOffset = camera - her;
         _cam.LookAtOffset = Vector3.Lerp(_lookAtOffset + (camera - her - _followOffset), lookAt, blend);
         _cam.FieldOfView = fieldOfView;
-        float zoom = HalfTan(_fieldOfView) / HalfTan(fieldOfView);
+        float zoom = GoalFraming.HalfTan(_fieldOfView) / GoalFraming.HalfTan(fieldOfView);
         foreach (var (part, local) in _confetti)
             if (Alive(part)) part.LocalPosition = local * zoom;
         if (_haze is not null && Alive(_haze))
@@ -103,9 +105,8 @@ public sealed class WinCameraFraming : Behaviour
     float WantedDolly(Vector3 her, Vector3 bus)
     {
         if (SizeRatio(her, bus, 1f) >= BusToHerSize) return 1f;
-        float widest = FurthestForLens(her);
-        if (SizeRatio(her, bus, widest) < BusToHerSize) return widest;
-        float lo = 1f, hi = widest;
+        if (SizeRatio(her, bus, _furthest) < BusToHerSize) return _furthest;
+        float lo = 1f, hi = _furthest;
         for (int i = 0; i < SolveRounds; i++)
         {
             float mid = 0.5f * (lo + hi);
@@ -142,10 +143,8 @@ public sealed class WinCameraFraming : Behaviour
     float LensAt(Vector3 her, float dolly)
     {
         float near = Vector3.Distance(CameraAt(her, 1f), Middle(her)), far = Vector3.Distance(CameraAt(her, dolly), Middle(her));
-        return 2f * MathF.Atan(HalfTan(_fieldOfView) * near / far) * MathUtil.Rad2Deg;
+        return 2f * MathF.Atan(GoalFraming.HalfTan(_fieldOfView) * near / far) * MathUtil.Rad2Deg;
     }
 
     static Vector3 Middle(Vector3 her) => her + Vector3.UnitY * (HerHeight * 0.5f);
-
-    static float HalfTan(float fieldOfView) => MathF.Tan(fieldOfView * 0.5f * MathUtil.Deg2Rad);
 }
