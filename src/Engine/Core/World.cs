@@ -37,7 +37,7 @@ public sealed partial class World : IDisposable
     /// holds, not for the game's own pause menu.</summary>
     public bool IsApplicationPaused { get; private set; }
 
-    bool _hostAway, _hostHeld, _overlayPaused, _menuPaused;
+    bool _hostPaused, _overlayPaused, _menuPaused;
 
     /// <summary>True while the game's own pause menu holds the game.</summary>
     public bool IsMenuPaused => _menuPaused;
@@ -163,20 +163,13 @@ public sealed partial class World : IDisposable
         }
     }
 
-    /// <summary>The host's report that the app went to the background (true) or came back (false): the game is held,
-    /// and every active behaviour gets the application-pause notice, once each way.</summary>
+    /// <summary>The host's report that its window is paused (true: minimized, without focus, or its own Esc card) or
+    /// runs again (false): the game is held, and every active behaviour gets the application-pause notice, once each
+    /// way.</summary>
     public void SetPaused(bool paused)
     {
         // Hosts call this every frame: unchanged, it costs nothing.
-        _hostAway = paused;
-        ApplyPause();
-    }
-
-    /// <summary>Holds the game while the host shows its own pause card (Esc in a game with no pause menu): the window
-    /// is paused, so behaviours get the application-pause notice as when it loses focus.</summary>
-    public void SetHostHeld(bool held)
-    {
-        _hostHeld = held;
+        _hostPaused = paused;
         ApplyPause();
     }
 
@@ -199,7 +192,7 @@ public sealed partial class World : IDisposable
 
     void ApplyPause()
     {
-        bool away = _hostAway || _hostHeld || _overlayPaused;
+        bool away = _hostPaused || _overlayPaused;
         if (IsApplicationPaused != away)
         {
             IsApplicationPaused = away;

@@ -1,8 +1,7 @@
 namespace TotToss.Engine;
 
-/// <summary>Why the window holds the game, from what the window reports each frame, and how that reaches the world:
-/// a minimized window or one without focus is the app in the background (the application-pause notice); the
-/// window's own Esc card only holds the game. No window is needed, so the rules can be tried headless.</summary>
+/// <summary>Why the window holds the game (minimized, without focus, or its own Esc card), from what the window
+/// reports each frame, and how that reaches the world. No window is needed, so the rules can be tried headless.</summary>
 public sealed class WindowPause
 {
     PauseReasons _reasons;
@@ -15,9 +14,6 @@ public sealed class WindowPause
 
     /// <summary>Held by the player's Esc (the card says Esc resumes).</summary>
     public bool ByPlayer => (_reasons & PauseReasons.Player) != 0;
-
-    /// <summary>The window is minimized or has lost focus: the app is in the background.</summary>
-    public bool Inactive => (_reasons & (PauseReasons.Minimized | PauseReasons.Unfocused)) != 0;
 
     /// <summary>Esc on the window's own card: holds the game, or lets it go again.</summary>
     public void TogglePlayer() => _reasons ^= PauseReasons.Player;
@@ -43,11 +39,6 @@ public sealed class WindowPause
         return backByInput;
     }
 
-    /// <summary>Tells the world: the background as the application pause, the Esc card as a plain hold. Cheap when
-    /// nothing changed (hosts call it every frame).</summary>
-    public void Apply(World world)
-    {
-        world.SetPaused(Inactive);
-        world.SetHostHeld(ByPlayer);
-    }
+    /// <summary>Tells the world whether the window holds it. Cheap when nothing changed (hosts call it every frame).</summary>
+    public void Apply(World world) => world.SetPaused(IsPaused);
 }
