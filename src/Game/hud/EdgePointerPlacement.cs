@@ -8,8 +8,6 @@ namespace TotToss.Game;
 /// along that line.</summary>
 public static class EdgePointerPlacement
 {
-    const float Rad2Deg = 57.29578f;
-
     /// <summary>The picture between the top band and the bottom band (controls over the banner) of a canvas this
     /// size: what the player sees of the level, and where a pointer may sit.</summary>
     public static Rect PlayArea(Vector2 canvasSize)
@@ -44,7 +42,7 @@ public static class EdgePointerPlacement
         float tx = d.X != 0f ? halfW / MathF.Abs(d.X) : float.PositiveInfinity;
         float ty = d.Y != 0f ? halfH / MathF.Abs(d.Y) : float.PositiveInfinity;
         at = centre + d * MathF.Min(tx, ty);
-        degrees = MathF.Atan2(d.Y, d.X) * Rad2Deg;
+        degrees = MathF.Atan2(d.Y, d.X) * MathUtil.Rad2Deg;
         return true;
     }
 
@@ -55,7 +53,7 @@ public static class EdgePointerPlacement
     public static Vector2 KeepClear(Vector2 at, float degrees, Rect area, float inset, float halfSize, Rect clear)
     {
         if (!Overlaps(at, halfSize, clear)) return at;
-        float rad = degrees / Rad2Deg;
+        float rad = degrees * MathUtil.Deg2Rad;
         const float onRim = 0.01f;
         bool acrossRim = MathF.Abs(at.Y - (area.YMin + inset)) < onRim || MathF.Abs(at.Y - (area.YMax - inset)) < onRim;
         if (acrossRim)

@@ -9,11 +9,13 @@ public static class ChildPointerSprites
 {
     public const string Badge = "ChildPointer.Badge", Sign = "ChildPointer.Sign";
 
-    static int _registered;
+    /// <summary>Makes sure both pictures are registered (repeat calls do nothing). The type initializer registers
+    /// them, so the runtime runs it once and holds any other thread until both are in: a flag set before registering
+    /// would let a second level kit built at the same time look a picture up before it is there.</summary>
+    public static void Register() { }
 
-    public static void Register()
+    static ChildPointerSprites()
     {
-        if (Interlocked.Exchange(ref _registered, 1) == 1) return;
         Sprites.Register(BuiltInSprites.Paint(128, 128, Badge, default, PaintBadge));
         Sprites.Register(BuiltInSprites.Paint(128, 128, Sign, default, PaintSign));
     }
